@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// What the input devices report for one frame. Screen coordinates are pixels with the origin at the
+/// top-left corner and y growing downward.
+/// </summary>
+public sealed class InputFrame
+{
+    public readonly HashSet<Key> Held = new();
+    public readonly HashSet<Key> Pressed = new();
+    public readonly HashSet<Key> Released = new();
+
+    public Vector2 PointerPosition;
+    public bool PointerDown;
+    public bool PointerHeld;
+    public bool PointerUp;
+
+    /// <summary>Mouse movement this frame in pixels.</summary>
+    public Vector2 MouseDelta;
+
+    /// <summary>Left stick of a gamepad, each axis in [−1, 1], +y up.</summary>
+    public Vector2 GamepadStick;
+
+    public Vector2 ScreenSize = new(540, 960);
+
+    public void CopyFrom(InputFrame other)
+    {
+        Held.Clear(); Held.UnionWith(other.Held);
+        Pressed.Clear(); Pressed.UnionWith(other.Pressed);
+        Released.Clear(); Released.UnionWith(other.Released);
+        PointerPosition = other.PointerPosition;
+        PointerDown = other.PointerDown;
+        PointerHeld = other.PointerHeld;
+        PointerUp = other.PointerUp;
+        MouseDelta = other.MouseDelta;
+        GamepadStick = other.GamepadStick;
+        ScreenSize = other.ScreenSize;
+    }
+}

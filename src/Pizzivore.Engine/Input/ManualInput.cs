@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// Input driven by code: tests and scripted runs. Presses and releases last for the next polled frame;
+/// held keys and the held pointer stay until released.
+/// </summary>
+public sealed class ManualInput : IInputSource
+{
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> released = new();
+    private bool pointerHeld, pointerDown, pointerUp;
+
+    public Vector2 PointerPosition { get; set; }
+    public Vector2 MouseDelta { get; set; }
+    public Vector2 GamepadStick { get; set; }
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>Press and release within one frame.</summary>
+    public void Tap(Key key)
+    {
+        pressed.Add(key);
+        released.Add(key);
+    }
+
+    public void KeyDown(Key key)
+    {
+        if (held.Add(key)) pressed.Add(key);
+    }
+
+    public void KeyUp(Key key)
+    {
+        if (held.Remove(key)) released.Add(key);
+    }
+
+    public void PointerPress(Vector2 position)
+    {
+        PointerPosition = position;
+        if (pointerHeld) return;
+        pointerHeld = true;
+        pointerDown = true;
+    }
+
+    public void PointerMove(Vector2 position) => PointerPosition = position;
+
+    public void PointerRelease()
+    {
+        if (!pointerHeld) return;
+        pointerHeld = false;
+        pointerUp = true;
+    }
+
+    /// <summary>Press and release at one spot within one frame: a tap or a click.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerPosition = position;
+        pointerDown = true;
+        pointerUp = true;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        frame.Held.Clear(); frame.Held.UnionWith(held);
+        frame.Pressed.Clear(); frame.Pressed.UnionWith(pressed);
+        frame.Released.Clear(); frame.Released.UnionWith(released);
+        frame.PointerPosition = PointerPosition;
+        frame.PointerDown = pointerDown;
+        frame.PointerHeld = pointerHeld || pointerDown;
+        frame.PointerUp = pointerUp;
+        frame.MouseDelta = MouseDelta;
+        frame.GamepadStick = GamepadStick;
+        frame.ScreenSize = ScreenSize;
+        pressed.Clear();
+        released.Clear();
+        pointerDown = false;
+        pointerUp = false;
+    }
+}
