@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Pizzivore.Desktop.Cli;
+
+/// <summary>Turns the command line into <see cref="ProgramOptions"/>; every failure names the option and the rule.</summary>
+public static class OptionParser
+{
+    public const string Usage = """
+        Usage: pizzivore [options]
+
+          --data-dir DIR          where progress, the log and analytics are kept
+                                  (default $XDG_DATA_HOME/pizzivore or ~/.local/share/pizzivore)
+          --seed S                seed of the game's random numbers (unsigned integer)
+          --windowed WxH          window size in pixels, e.g. 540x960 or 1280x720
+          --headless              play runs with the bot, no window; see --levels
+          --levels N              runs to play with --headless (default 1)
+          --autoplay              the bot steers the pizza in the window
+          --script FILE           timed input events (see SCRIPTS.md next to the program)
+          --screenshot-dir DIR    where screenshots are written
+          --screenshot-at F1,F2   frames (1-based) after which a screenshot is taken
+          --frames N              quit after N frames
+          --bench                 time rendering of the busiest scene and print the figures
+          --bench-out FILE        also write the benchmark figures to FILE
+          --help                  this text
+          --version               the program's version
+        """;
+
+    public static OptionParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new ProgramOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            try
+            {
+                o = arg switch
+                {
+                    "--data-dir" => o with { DataDirectory = NonEmpty(arg, Value()) },
+                    "--seed" => o with { Seed = ParseSeed(arg, Value()) },
+                    "--windowed" => o with { WindowSize = ParseSize(arg, Value()) },
+                    "--headless" => o with { Headless = true },
+                    "--levels" => o with { Levels = (int)ParsePositive(arg, Value(), int.MaxValue) },
+                    "--autoplay" => o with { Autoplay = true },
+                    "--script" => o with { ScriptPath = NonEmpty(arg, Value()) },
+                    "--screenshot-dir" => o with { ScreenshotDirectory = NonEmpty(arg, Value()) },
+                    "--screenshot-at" => o with { ScreenshotFrames = ParseFrameList(arg, Value()) },
+                    "--frames" => o with { FrameLimit = ParsePositive(arg, Value(), long.MaxValue) },
+                    "--bench" => o with { Bench = true },
+                    "--bench-out" => o with { BenchOutput = NonEmpty(arg, Value()) },
+                    "--help" or "-h" => o with { ShowHelp = true },
+                    "--version" => o with { ShowVersion = true },
+                    _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
+                };
+            }
+            catch (OptionException e)
+            {
+                return new OptionParseResult(null, e.Message);
+            }
+        }
+
+        if (o.ScreenshotFrames.Count > 0 && o.ScreenshotDirectory is null)
+            return new OptionParseResult(null, "--screenshot-at needs --screenshot-dir.");
+        if (o.Headless && (o.Autoplay || o.ScriptPath is not null || o.ScreenshotDirectory is not null || o.Bench))
+            return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --script, --screenshot-dir or --bench.");
+        return new OptionParseResult(o, null);
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{option} needs a non-empty value.") : value;
+
+    private static ulong ParseSeed(string option, string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new OptionException($"{option} expects an unsigned integer, got '{value}'.");
+
+    private static long ParsePositive(string option, string value, long max) =>
+        long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= max
+            ? n
+            : throw new OptionException($"{option} expects a whole number from 1 to {max}, got '{value}'.");
+
+    private static (int, int) ParseSize(string option, string value)
+    {
+        var parts = value.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= WindowLimits.MinimumWidth and <= WindowLimits.MaximumSide
+            && h is >= WindowLimits.MinimumHeight and <= WindowLimits.MaximumSide)
+            return (w, h);
+        throw new OptionException(
+            $"{option} expects WIDTHxHEIGHT with width {WindowLimits.MinimumWidth}–{WindowLimits.MaximumSide} and height {WindowLimits.MinimumHeight}–{WindowLimits.MaximumSide}, got '{value}'.");
+    }
+
+    private static long[] ParseFrameList(string option, string value)
+    {
+        var frames = new SortedSet<long>();
+        foreach (var part in value.Split(',', StringSplitOptions.TrimEntries))
+            frames.Add(ParsePositive(option, part, long.MaxValue));
+        return frames.ToArray();
+    }
+}

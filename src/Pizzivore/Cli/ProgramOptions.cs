@@ -1,0 +1,20 @@
+namespace Pizzivore.Desktop.Cli;
+
+/// <summary>What the command line asked for. Defaults describe a plain windowed play session.</summary>
+public sealed record ProgramOptions
+{
+    public string? DataDirectory { get; init; }
+    public ulong? Seed { get; init; }
+    public (int Width, int Height)? WindowSize { get; init; }
+    public bool Headless { get; init; }
+    public int Levels { get; init; } = 1;
+    public bool Autoplay { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotDirectory { get; init; }
+    public IReadOnlyList<long> ScreenshotFrames { get; init; } = Array.Empty<long>();
+    public long? FrameLimit { get; init; }
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+    public bool Bench { get; init; }
+    public string? BenchOutput { get; init; }
+}

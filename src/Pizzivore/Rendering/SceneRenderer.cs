@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pizzivore.Desktop.Platform;
+using Pizzivore.Engine;
+using Raylib_cs;
+
+namespace Pizzivore.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene as the engine describes it: mesh renderers at their world transforms, the
+/// scene's lights and fog, blob shadows and effects, seen through the live camera. It only reads the
+/// scene; nothing here changes game state.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    private readonly SceneShader shader;
+    private readonly Mesh[] primitiveMeshes;
+    private readonly int[] primitiveTriangles;
+    private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
+    private readonly List<PointLightData> pointLights = new();
+
+    public SceneRenderer()
+    {
+        shader = new SceneShader();
+        var kinds = Enum.GetValues<PrimitiveKind>();
+        primitiveMeshes = new Mesh[kinds.Length];
+        primitiveTriangles = new int[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            var data = kind switch
+            {
+                PrimitiveKind.Cube => PrimitiveMeshes.Cube(),
+                PrimitiveKind.Sphere => PrimitiveMeshes.Sphere(),
+                PrimitiveKind.Cylinder => PrimitiveMeshes.Cylinder(),
+                PrimitiveKind.Cone => PrimitiveMeshes.Cone(),
+                PrimitiveKind.Torus => PrimitiveMeshes.Torus(0.25f),
+                PrimitiveKind.Plane => PrimitiveMeshes.Plane(),
+                _ => throw new InvalidOperationException($"No mesh for {kind}."),
+            };
+            primitiveMeshes[(int)kind] = GpuMesh.Upload(data);
+            primitiveTriangles[(int)kind] = data.TriangleCount;
+        }
+        var disc = PrimitiveMeshes.SoftDisc();
+        shadowMesh = GpuMesh.Upload(disc);
+        shadowTriangles = disc.TriangleCount;
+    }
+
+    /// <summary>Flush GL after every instanced batch (measured faster on the software rasteriser).</summary>
+    public bool FlushAfterBatches { get; set; } = true;
+
+    public RenderStats LastFrame { get; private set; }
+
+    public void Draw(World world, ViewPoint view, int width, int height)
+    {
+        var stats = new RenderStats();
+        var settings = world.RenderSettings;
+        var lighting = GatherLighting(world, view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.Projection(view, width / (float)Math.Max(height, 1))));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.View(view)));
+        Rlgl.EnableDepthTest();
+
+        shader.SetFrame(lighting);
+        CollectBatches(world.ActiveScene);
+        DrawBatches(opaque: true, ref stats);
+        DrawShadows(ref stats);
+        DrawBatches(opaque: false, ref stats);
+        DrawEffects(world, view, ref stats);
+
+        Raylib.EndMode3D();
+        LastFrame = stats;
+        _ = settings;
+    }
+
+    private FrameLighting GatherLighting(World world, ViewPoint view)
+    {
+        var settings = world.RenderSettings;
+        Light? sun = null;
+        pointLights.Clear();
+        var components = world.ActiveScene.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Light light || !light.IsActiveAndEnabled) continue;
+            if (light.Kind == LightKind.Directional)
+            {
+                if (sun is null || light.Intensity > sun.Intensity) sun = light;
+            }
+            else if (pointLights.Count < ShaderSources.MaxPointLights)
+            {
+                pointLights.Add(new PointLightData(light.Transform.Position, Rgb(light.Color) * light.Intensity, MathF.Max(light.Range, 0.01f)));
+            }
+        }
+
+        // With no directional light the scene still reads: a soft light from above and behind.
+        var direction = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : Vector3.Normalize(sun.Transform.Forward);
+        var color = sun is null ? new Vector3(0.55f) : Rgb(sun.Color) * sun.Intensity;
+        var ambient = new Vector3(settings.AmbientColor.X, settings.AmbientColor.Y, settings.AmbientColor.Z);
+        var fog = new Vector3(settings.FogColor.X, settings.FogColor.Y, settings.FogColor.Z);
+        return new FrameLighting(direction, color, ambient, view.Position, settings.Fog, settings.FogStart, settings.FogEnd, fog, pointLights);
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    private void AfterBatch(ref RenderStats stats)
+    {
+        stats.DrawCalls++;
+        if (FlushAfterBatches) GlNative.Flush();
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in primitiveMeshes) Raylib.UnloadMesh(m);
+        foreach (var (m, _) in torusMeshes.Values) Raylib.UnloadMesh(m);
+        Raylib.UnloadMesh(shadowMesh);
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Pizzivore.Desktop.Rendering;
+
+/// <summary>The one scene shader: a warm directional light over a sky-to-ground ambient, a few point lights and linear fog.</summary>
+public static class ShaderSources
+{
+    public const int MaxPointLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float pointRanges[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                // Sky above, a dimmer bounce below: shapes keep their form on the shaded side.
+                vec3 light = ambientColor * (0.8 + 0.25 * n.y);
+                light += lightColor * max(dot(n, -lightDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositions[i] - fragWorld;
+                    float d = length(toLight);
+                    float fall = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
+                    light += pointColors[i] * max(dot(n, toLight / max(d, 0.0001)), 0.0) * fall * fall;
+                }
+                rgb = base.rgb * light;
+                if (fogEnabled == 1)
+                {
+                    float f = clamp((distance(fragWorld, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                    rgb = mix(rgb, fogColor, f);
+                }
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+}

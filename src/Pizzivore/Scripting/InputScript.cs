@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Desktop.Scripting;
+
+/// <summary>
+/// Parses the line format of input scripts (documented in SCRIPTS.md): one command per line, <c>#</c>
+/// starts a comment, words are separated by spaces.
+/// </summary>
+public static class InputScript
+{
+    public static IReadOnlyList<ScriptCommand> Load(string path) => Parse(File.ReadAllLines(path), Path.GetFileName(path));
+
+    public static IReadOnlyList<ScriptCommand> Parse(IEnumerable<string> lines, string sourceName = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var hash = raw.IndexOf('#');
+            var text = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (text.Length == 0) continue;
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                commands.Add(ParseLine(number, words));
+            }
+            catch (FormatException e)
+            {
+                throw new ScriptException($"{sourceName}:{number}: {e.Message}");
+            }
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int line, string[] w)
+    {
+        switch (w[0].ToLowerInvariant())
+        {
+            case "wait":
+                Expect(w, 2, "wait N (frames) or wait Ns (seconds)");
+                if (w[1].EndsWith('s'))
+                {
+                    var seconds = Number(w[1][..^1], "seconds");
+                    return seconds >= 0 ? new WaitSeconds(line, seconds) : throw new FormatException("seconds must not be negative");
+                }
+                return int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames)
+                    ? new WaitFrames(line, frames)
+                    : throw new FormatException($"'{w[1]}' is not a frame count (use 12 for frames, 1.5s for seconds)");
+            case "down": return Pointer(line, PointerAction.Down, w, required: true);
+            case "move": return Pointer(line, PointerAction.Move, w, required: true);
+            case "tap": return Pointer(line, PointerAction.Tap, w, required: true);
+            case "up": return Pointer(line, PointerAction.Up, w, required: false);
+            case "key":
+                Expect(w, 3, "key down|up|tap NAME");
+                var action = w[1].ToLowerInvariant() switch
+                {
+                    "down" => KeyAction.Down,
+                    "up" => KeyAction.Up,
+                    "tap" => KeyAction.Tap,
+                    _ => throw new FormatException($"'{w[1]}' is not down, up or tap"),
+                };
+                if (!Enum.TryParse<Key>(w[2], ignoreCase: true, out var key) || key == Key.None || int.TryParse(w[2], out _))
+                    throw new FormatException($"'{w[2]}' is not a key name (for example Space, Escape, Left, A, F11)");
+                return new KeyCommand(line, action, key);
+            case "quit":
+                Expect(w, 1, "quit");
+                return new QuitCommand(line);
+            default:
+                throw new FormatException($"unknown command '{w[0]}' (wait, down, move, up, tap, key, quit)");
+        }
+    }
+
+    private static PointerCommand Pointer(int line, PointerAction action, string[] w, bool required)
+    {
+        if (w.Length == 1 && !required) return new PointerCommand(line, action, null);
+        Expect(w, 3, $"{w[0]} X Y");
+        var p = new Vector2((float)Number(w[1], "X"), (float)Number(w[2], "Y"));
+        return new PointerCommand(line, action, p);
+    }
+
+    private static void Expect(string[] w, int count, string form)
+    {
+        if (w.Length != count) throw new FormatException($"expected '{form}'");
+    }
+
+    private static double Number(string text, string what) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)
+            ? v
+            : throw new FormatException($"{what} '{text}' is not a number");
+}
