@@ -41,6 +41,10 @@ public sealed partial class SceneRenderer
             batch.Transforms.Add(RaylibConvert.ToRaylib(model));
             if (r.BlobShadow) AddShadow(r, world);
         }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SkinnedMesh { MeshName: "face" } face && face.IsActiveAndEnabled) AddFace(face);
+        }
 
         drawOrder.Clear();
         foreach (var (key, batch) in batches)

@@ -44,15 +44,14 @@ public sealed partial class SceneRenderer : IDisposable
         shadowTriangles = disc.TriangleCount;
     }
 
-    /// <summary>Flush GL after every instanced batch (measured faster on the software rasteriser).</summary>
-    public bool FlushAfterBatches { get; set; } = true;
+    /// <summary>Flush GL after every instanced batch. Off: on llvmpipe it doubled frame time for ~70 batches (render bench, --flush).</summary>
+    public bool FlushAfterBatches { get; set; }
 
     public RenderStats LastFrame { get; private set; }
 
     public void Draw(World world, ViewPoint view, int width, int height)
     {
         var stats = new RenderStats();
-        var settings = world.RenderSettings;
         var lighting = GatherLighting(world, view);
 
         Rlgl.DrawRenderBatchActive();
@@ -74,7 +73,6 @@ public sealed partial class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         LastFrame = stats;
-        _ = settings;
     }
 
     private FrameLighting GatherLighting(World world, ViewPoint view)

@@ -1,0 +1,55 @@
+using Pizzivore.Desktop.Interface;
+using Pizzivore.Desktop.Platform;
+using Pizzivore.Desktop.Rendering;
+using Pizzivore.Desktop.Scripting;
+using Pizzivore.Engine;
+using Raylib_cs;
+
+namespace Pizzivore.Desktop.App;
+
+/// <summary>
+/// The window's frame: measure real time, tick the world once, draw what it holds, save any screenshot
+/// due, then wait for the next frame at the world's target rate. Game code never runs inside drawing.
+/// </summary>
+public sealed class FrameLoop(WindowHost window, World world, IClock clock)
+{
+    public ScreenshotWriter? Screenshots { get; init; }
+    public ScriptedInput? Script { get; init; }
+    public long? FrameLimit { get; init; }
+
+    /// <summary>Called after every tick, before drawing; a true result ends the loop.</summary>
+    public Func<World, bool>? StopWhen { get; init; }
+
+    public long FramesDrawn { get; private set; }
+    public double FirstFrameSeconds { get; private set; } = double.NaN;
+
+    public int Run(SceneRenderer scene, UiRenderer ui)
+    {
+        var pacer = new FramePacer(clock);
+        var last = clock.Seconds;
+        while (!window.CloseRequested)
+        {
+            var now = clock.Seconds;
+            var dt = (float)(now - last);
+            last = now;
+            window.HandleWindowKeys();
+            world.Tick(dt);
+            var stop = StopWhen?.Invoke(world) ?? false;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
+            var size = window.Size;
+            scene.Draw(world, CameraView.Of(world), (int)size.X, (int)size.Y);
+            ui.Draw(world, size);
+            FramesDrawn++;
+            Screenshots?.Capture(FramesDrawn);
+            Raylib.EndDrawing();
+            if (double.IsNaN(FirstFrameSeconds)) FirstFrameSeconds = clock.Seconds;
+
+            if (stop || Script?.QuitRequested == true) break;
+            if (FrameLimit is { } limit && FramesDrawn >= limit) break;
+            pacer.Wait(world.Time.TargetFrameRate);
+        }
+        return 0;
+    }
+}
