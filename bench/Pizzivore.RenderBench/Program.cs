@@ -42,7 +42,7 @@ if (!window.Open((540, 960)))
 
 using var busy = new World(new WorldOptions { Seed = 1 });
 using var empty = new World(new WorldOptions { Seed = 1 });
-busy.Scenes.Register(0, "bench", SyntheticScene.Build);
+busy.Scenes.Register(0, "bench", s => { SyntheticScene.Build(s); SyntheticHud.Build(s); });
 busy.Scenes.LoadNow(0);
 var view = new ViewPoint(new Vector3(0, 14, -13), Quaternion.CreateFromYawPitchRoll(0, 45f * MathF.PI / 180f, 0), 55, 0.3f, 200);
 

@@ -49,10 +49,10 @@ public sealed partial class SceneRenderer
         for (var i = 0; i < MouthBeads; i++)
         {
             var t = i / (float)(MouthBeads - 1) * 2f - 1f;
-            var y = -0.2f - curve * (1f - t * t);
+            var y = -0.13f - curve * (1f - t * t);
             var openness = open * (1f - t * t) * 0.22f;
             var bead = Matrix4x4.CreateScale(0.075f, 0.05f + openness, 0.05f) *
-                       Matrix4x4.CreateTranslation(new Vector3(t * 0.22f, y - openness * 0.5f, 0.45f)) * world;
+                       Matrix4x4.CreateTranslation(new Vector3(t * 0.22f, y - openness * 0.5f, 0.47f)) * world;
             AddInstance(PrimitiveKind.Sphere, open > 0.15f ? MouthInside : Ink, bead);
         }
     }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pizzivore.Desktop.Rendering;
+using Pizzivore.Engine;
+using Raylib_cs;
+
+namespace Pizzivore.Desktop.Interface;
+
+public sealed partial class UiRenderer
+{
+    private static readonly Vector2[] outlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.71f, 0.71f), new(-0.71f, 0.71f), new(0.71f, -0.71f), new(-0.71f, -0.71f),
+    ];
+
+    private readonly List<float> lineWidths = new();
+
+    private void DrawLabel(Label label)
+    {
+        if (fonts is null) return;
+        var lines = label.Lines;
+        if (lines.Count == 0) return;
+        var frame = QuadFrame.Of(label.RectTransform.ScreenQuad);
+        var ppu = label.RectTransform.ScreenPixelsPerUnit;
+        var fontSize = label.FontSize * ppu;
+        if (fontSize < 1f) return;
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
+        var lineHeight = fontSize * label.LineSpacing;
+
+        lineWidths.Clear();
+        foreach (var line in lines) lineWidths.Add(Raylib.MeasureTextEx(font, line.PlainText, fontSize, 0).X);
+        var blockHeight = lineHeight * (lines.Count - 1) + fontSize;
+        var (hAlign, vAlign) = Split(label.Alignment);
+        var top = vAlign switch
+        {
+            < 0 => -frame.Height / 2,
+            > 0 => frame.Height / 2 - blockHeight,
+            _ => -blockHeight / 2,
+        };
+
+        var color = label.DrawColor;
+        var outline = label.Outline ? label.OutlineWidth * ppu : 0f;
+        var outlineColor = label.OutlineColor * new Engine.Color(1, 1, 1, color.A);
+        // White bold captions without an outline still get a soft drop shadow, so they read on bright scenery.
+        var shadow = !label.Outline && label.Bold && color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
+
+        BeginFrame(frame);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var isBackdrop = pass == 0;
+            if (isBackdrop && outline <= 0 && !shadow) continue;
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var x = hAlign switch
+                {
+                    < 0 => -frame.Width / 2,
+                    > 0 => frame.Width / 2 - lineWidths[i],
+                    _ => -lineWidths[i] / 2,
+                };
+                var origin = new Vector2(x, top + i * lineHeight);
+                foreach (var run in lines[i].Runs)
+                {
+                    if (run.Text.Length == 0) continue;
+                    if (isBackdrop) DrawBackdrop(font, run.Text, origin, fontSize, outline, outlineColor, shadow, run.Color.A);
+                    else Raylib.DrawTextEx(font, run.Text, origin, fontSize, 0, RaylibConvert.ToColor(run.Color));
+                    origin.X += Raylib.MeasureTextEx(font, run.Text, fontSize, 0).X;
+                }
+            }
+        }
+        EndFrame();
+    }
+
+    private static void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha)
+    {
+        if (outline > 0)
+        {
+            var c = RaylibConvert.ToColor(outlineColor with { A = outlineColor.A * alpha });
+            foreach (var d in outlineDirections) Raylib.DrawTextEx(font, text, origin + d * outline, fontSize, 0, c);
+            return;
+        }
+        if (shadow)
+        {
+            var c = RaylibConvert.ToColor(new Engine.Color(0.1f, 0.05f, 0.15f, 0.55f * alpha));
+            Raylib.DrawTextEx(font, text, origin + new Vector2(0, MathF.Max(1.5f, fontSize * 0.07f)), fontSize, 0, c);
+        }
+    }
+
+    /// <summary>−1, 0, +1 for left/centre/right and top/middle/bottom.</summary>
+    private static (int Horizontal, int Vertical) Split(TextAlignment a) => a switch
+    {
+        TextAlignment.TopLeft => (-1, -1),
+        TextAlignment.Top => (0, -1),
+        TextAlignment.TopRight => (1, -1),
+        TextAlignment.Left => (-1, 0),
+        TextAlignment.Center => (0, 0),
+        TextAlignment.Right => (1, 0),
+        TextAlignment.BottomLeft => (-1, 1),
+        TextAlignment.Bottom => (0, 1),
+        TextAlignment.BottomRight => (1, 1),
+        _ => (0, 0),
+    };
+}
