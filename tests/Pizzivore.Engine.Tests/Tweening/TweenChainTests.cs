@@ -85,6 +85,25 @@ public sealed class TweenChainTests
     }
 
     [Fact]
+    public void BackAndForthChain_UndoesAnInstantTweenOnTheWayBack()
+    {
+        using var host = new HeadlessHost(frameTime: Frame);
+        var tweens = host.World.Tweens;
+        var x = 1f;
+        tweens.Chain().AppendInterval(0.25f).Append(tweens.To(() => x, v => x = v, 5f, 0f)).AppendInterval(0.25f)
+            .SetLoops(2, LoopType.Yoyo);
+
+        host.Step();
+        Assert.Equal(1f, x);
+        host.Step();
+        Assert.Equal(5f, x);
+        host.Step(4); // the return pass is half done: back at the instant
+        Assert.Equal(5f, x);
+        host.Step();
+        Assert.Equal(1f, x);
+    }
+
+    [Fact]
     public void RestartingChain_RewindsAndReplaysEachLoop()
     {
         using var host = new HeadlessHost(frameTime: Frame);
