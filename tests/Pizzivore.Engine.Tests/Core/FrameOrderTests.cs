@@ -20,6 +20,8 @@ public sealed class FrameOrderTests : IDisposable
         host.World.Scenes.Register(1, "next", s => s.CreateObject("n").AddComponent(new HookProbe(journal, "next")));
         var probe = Probe("p");
         probe.StartSequence(Resumes(probe));
+        var tweened = 0f;
+        host.World.Tweens.To(() => tweened, v => { tweened = v; journal.Add("p.tween"); }, 1f, 10f);
         probe.AtLateUpdate = p =>
         {
             p.Scene.Destroy(p.SceneObject);
@@ -29,7 +31,7 @@ public sealed class FrameOrderTests : IDisposable
 
         host.Step();
 
-        Assert.Equal(["p.start", "p.fixed", "p.update", "p.sequence", "p.late", "p.disabled", "p.destroyed", "next.create", "next.enabled"], journal);
+        Assert.Equal(["p.start", "p.fixed", "p.update", "p.sequence", "p.tween", "p.late", "p.disabled", "p.destroyed", "next.create", "next.enabled"], journal);
         journal.Clear();
         host.Step();
         // The fixed-step accumulator carries 1/30 - 0.02 s over, so this frame runs two physics steps.
