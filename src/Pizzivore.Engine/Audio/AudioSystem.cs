@@ -9,13 +9,14 @@ public sealed class AudioSystem
 {
     private readonly World world;
     private readonly List<AudioSource> sources = new();
-    private readonly SilentAudioBackend fallback = new();
+    private readonly SilentAudioBackend fallback;
     private IAudioBackend backend;
     private float masterVolume = 1f;
 
     internal AudioSystem(World world)
     {
         this.world = world;
+        fallback = new SilentAudioBackend(() => world.Time.RealTime);
         backend = fallback;
     }
 

@@ -2,24 +2,36 @@ namespace Pizzivore.Engine;
 
 /// <summary>
 /// A device that makes no sound but keeps time: a voice plays for its clip's length divided by its pitch,
-/// in the real time passed to <see cref="Update"/>, and forever when looping. Used headless, in tests and
-/// wherever no sound device exists, so game logic that waits for sounds behaves the same everywhere.
+/// in real time, and forever when looping. Used headless, in tests and wherever no sound device exists,
+/// so game logic that waits for sounds behaves the same everywhere.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> voices = new();
+    private readonly Func<double>? clock;
     private int nextId = 1;
-    private double now;
+    private double lastUpdate;
+
+    /// <param name="clock">
+    /// Real time now, so a voice started in the middle of a frame is timed from that moment; without it a
+    /// voice counts from the previous <see cref="Update"/>.
+    /// </param>
+    public SilentAudioBackend(Func<double>? clock = null) => this.clock = clock;
 
     public bool IsAvailable => true;
 
     public int VoiceCount => voices.Count;
 
+    /// <summary>Ids of the voices that exist now.</summary>
+    public IReadOnlyCollection<int> VoiceIds => voices.Keys;
+
+    private double Now => clock?.Invoke() ?? lastUpdate;
+
     public int CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var id = nextId++;
-        voices[id] = new Voice(clip.Length);
+        voices[id] = new Voice(clip.Length) { LastTime = Now };
         return id;
     }
 
@@ -29,9 +41,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Position = 0;
+        v.LastTime = Now;
         v.State = VoiceState.Playing;
-        // Started within the frame that the next update closes: that update's elapsed time is not heard.
-        v.JustStarted = true;
     }
 
     public void Stop(int voice)
@@ -41,12 +52,16 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Pause(int voice)
     {
-        if (voices.TryGetValue(voice, out var v) && v.State == VoiceState.Playing) v.State = VoiceState.Paused;
+        if (!voices.TryGetValue(voice, out var v) || v.State != VoiceState.Playing) return;
+        v.AdvanceTo(Now);
+        v.State = VoiceState.Paused;
     }
 
     public void Resume(int voice)
     {
-        if (voices.TryGetValue(voice, out var v) && v.State == VoiceState.Paused) v.State = VoiceState.Playing;
+        if (!voices.TryGetValue(voice, out var v) || v.State != VoiceState.Paused) return;
+        v.LastTime = Now;
+        v.State = VoiceState.Playing;
     }
 
     public void SetVolume(int voice, float volume)
@@ -56,7 +71,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetPitch(int voice, float pitch)
     {
-        if (voices.TryGetValue(voice, out var v)) v.Pitch = pitch;
+        if (!voices.TryGetValue(voice, out var v)) return;
+        v.AdvanceTo(Now);
+        v.Pitch = pitch;
     }
 
     public void SetLoop(int voice, bool loop)
@@ -64,6 +81,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (voices.TryGetValue(voice, out var v)) v.Loop = loop;
     }
 
+    /// <summary>As of the last <see cref="Update"/>, so every query within a frame agrees.</summary>
     public bool IsPlaying(int voice) =>
         voices.TryGetValue(voice, out var v) && v.State == VoiceState.Playing && (v.Loop || v.Position < v.Length);
 
@@ -72,20 +90,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update(double realTimeSeconds)
     {
-        var elapsed = realTimeSeconds - now;
-        now = realTimeSeconds;
-        if (!(elapsed > 0)) elapsed = 0;
-        foreach (var v in voices.Values)
-        {
-            if (v.State != VoiceState.Playing) continue;
-            if (v.JustStarted)
-            {
-                v.JustStarted = false;
-                continue;
-            }
-            v.Position += elapsed * v.Pitch;
-            if (v.Loop && v.Length > 0) v.Position %= v.Length;
-        }
+        lastUpdate = realTimeSeconds;
+        foreach (var v in voices.Values) v.AdvanceTo(realTimeSeconds);
     }
 
     private enum VoiceState
@@ -99,10 +105,20 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         public readonly double Length = length;
         public double Position;
+        public double LastTime;
         public VoiceState State;
         public float Volume = 1f;
         public float Pitch = 1f;
         public bool Loop;
-        public bool JustStarted;
+
+        public void AdvanceTo(double time)
+        {
+            if (State == VoiceState.Playing && time > LastTime)
+            {
+                Position += (time - LastTime) * Pitch;
+                if (Loop && Length > 0) Position %= Length;
+            }
+            LastTime = Math.Max(LastTime, time);
+        }
     }
 }

@@ -119,9 +119,10 @@ public sealed class AnimatorTests : IDisposable
     public void NewerTrigger_InterruptsTheOlderClip()
     {
         var animator = CreateAnimator("curtain");
+        var cloth = host.World.ActiveScene.CreateObject("Cloth", animator.Transform);
         var open = new Vector3(-8, 0, 0);
-        animator.AddClip("Close", AnimatorClips.Slide(open, Vector3.Zero, 0.5f));
-        animator.AddClip("Open", AnimatorClips.Slide(Vector3.Zero, open, 0.5f));
+        animator.AddClip("Close", AnimatorClips.Slide(open, Vector3.Zero, 0.5f, path: "Cloth"));
+        animator.AddClip("Open", AnimatorClips.Slide(Vector3.Zero, open, 0.5f, path: "Cloth"));
 
         animator.SetTrigger("Close");
         host.Step(4);
@@ -130,7 +131,8 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Open", animator.PlayingTrigger);
 
         host.RunUntil(() => animator.PlayingTrigger is null, 20, "open ends");
-        Assert.Equal(open, animator.Transform.LocalPosition);
+        Assert.Equal(open, cloth.Transform.LocalPosition);
+        Assert.Equal(Vector3.Zero, animator.Transform.LocalPosition);
     }
 
     [Fact]
