@@ -40,7 +40,7 @@ public static class PrimitiveMeshes
         return m;
     }
 
-    public static MeshData Sphere(int slices = 12, int stacks = 7)
+    public static MeshData Sphere(int slices = 12, int stacks = 8)
     {
         var m = new MeshData();
         for (var i = 0; i <= stacks; i++)
@@ -109,7 +109,7 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>Ring in the XZ plane with an outer radius of 0.5; <paramref name="thickness"/> is the tube radius over the outer radius.</summary>
-    public static MeshData Torus(float thickness, int ringSegments = 14, int tubeSegments = 6)
+    public static MeshData Torus(float thickness, int ringSegments = 16, int tubeSegments = 6)
     {
         var m = new MeshData();
         var tube = 0.5f * Math.Clamp(thickness, 0.02f, 1f);

@@ -37,6 +37,7 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(InputFrame frame)
     {
         if (inner is not null) inner.Poll(frame);
+        else Reset(frame);
         Run();
         script.ScreenSize = frame.ScreenSize;
         script.Poll(scriptFrame);
@@ -51,6 +52,17 @@ public sealed class ScriptedInput : IInputSource
             frame.PointerHeld = scriptFrame.PointerHeld;
             frame.PointerUp = scriptFrame.PointerUp;
         }
+    }
+
+    /// <summary>Without a device underneath, each frame starts from nothing pressed and nothing held.</summary>
+    private static void Reset(InputFrame frame)
+    {
+        frame.Held.Clear();
+        frame.Pressed.Clear();
+        frame.Released.Clear();
+        frame.PointerDown = frame.PointerHeld = frame.PointerUp = false;
+        frame.MouseDelta = System.Numerics.Vector2.Zero;
+        frame.GamepadStick = System.Numerics.Vector2.Zero;
     }
 
     private void Run()

@@ -1,0 +1,61 @@
+using Pizzivore.Desktop.Cli;
+
+namespace Pizzivore.Desktop.Tests.Cli;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void EveryOption_IsReadIntoTheOptions()
+    {
+        var result = OptionParser.Parse([
+            "--data-dir", "/tmp/d", "--seed", "42", "--windowed", "1280x720", "--autoplay", "--script", "s.txt",
+            "--screenshot-dir", "shots", "--screenshot-at", "30, 10,30", "--frames", "90",
+        ]);
+
+        var o = Assert.IsType<ProgramOptions>(result.Options);
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal(42UL, o.Seed);
+        Assert.Equal((1280, 720), o.WindowSize);
+        Assert.True(o.Autoplay);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal("shots", o.ScreenshotDirectory);
+        Assert.Equal([10L, 30L], o.ScreenshotFrames);
+        Assert.Equal(90L, o.FrameLimit);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void Headless_TakesTheLevelCount()
+    {
+        var o = OptionParser.Parse(["--headless", "--levels", "3", "--seed", "7"]).Options!;
+        Assert.True(o.Headless);
+        Assert.Equal(3, o.Levels);
+        Assert.Equal(1, OptionParser.Parse(["--headless"]).Options!.Levels);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed --autoplay", "--seed needs a value")]
+    [InlineData("--seed -3", "--seed expects an unsigned integer, got '-3'")]
+    [InlineData("--seed 12x", "--seed expects an unsigned integer")]
+    [InlineData("--windowed 540", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 100x960", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 0x0", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames expects a whole number from 1")]
+    [InlineData("--levels 2.5", "--levels expects a whole number")]
+    [InlineData("--screenshot-dir d --screenshot-at 5,,6", "--screenshot-at expects a whole number")]
+    [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot-dir")]
+    [InlineData("--headless --autoplay", "--headless runs without a window")]
+    [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
+    public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (commandLine.EndsWith("  ", StringComparison.Ordinal)) args = [.. args, " "];
+
+        var result = OptionParser.Parse(args);
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(expected, result.Error);
+    }
+}
