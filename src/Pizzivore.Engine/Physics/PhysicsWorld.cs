@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld
         if (c.Registered) return;
         if (c.Id == 0) c.Id = ++nextColliderId;
         c.Owner = this;
+        c.RegisteredTransform = c.Transform;
         c.ListIndex = colliders.Count;
         colliders.Add(c);
         c.SyncedTransformVersion = int.MinValue;
@@ -123,6 +124,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(colliders.Count - 1);
         c.ListIndex = -1;
         c.Owner = null;
+        c.RegisteredTransform = null;
         c.AttachedBody = null;
         ForgetTriggerPairs(c);
         bindingsDirty = true;
