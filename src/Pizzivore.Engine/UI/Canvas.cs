@@ -76,6 +76,13 @@ public sealed class Canvas : Component
     /// <summary>Canvas point of a viewport point (0–1, origin bottom-left).</summary>
     public Vector2 ViewportToCanvas(Vector2 viewportPoint) => (viewportPoint - new Vector2(0.5f)) * Size;
 
+    /// <summary>Canvas point over a world position as the live camera sees it (flying icons start there).</summary>
+    public Vector2 WorldToCanvas(Vector3 worldPoint)
+    {
+        var viewport = World.Cameras.WorldToViewport(worldPoint, ScreenSize);
+        return ViewportToCanvas(new Vector2(viewport.X, viewport.Y));
+    }
+
     /// <summary>Appends this canvas's graphics that would draw, in draw order.</summary>
     public void CollectGraphics(List<Graphic> results)
     {

@@ -109,6 +109,10 @@ public sealed class CanvasLayoutTests
         Assert.True(label.IsVisible);
         Assert.True(Vector2.Distance(new Vector2(540, 960), label.RectTransform.ScreenQuad.Center) < 1e-2f);
         Assert.Null(ui.World.Ui.Raycast(new Vector2(540, 960)));
+        // Tan(30°) · 10 world units fill half the screen height: 960 canvas units on this 1:1 canvas.
+        var above = ui.Canvas.WorldToCanvas(new Vector3(0, 10 * MathF.Tan(30 * MathX.Deg2Rad) / 2, 0));
+        Assert.Equal(0f, above.X, 2);
+        Assert.Equal(480f, above.Y, 1);
 
         cam.Transform.Position = new Vector3(0, 0, 10); // now behind the camera
         cam.Transform.Rotation = Quaternion.Identity;
