@@ -97,6 +97,20 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedLiveCamera_CutsToTheNextWithoutABlend()
+    {
+        var next = AddCamera("next", 0, new Vector3(5, 0, 0));
+        var live = AddCamera("live", 1, Vector3.Zero);
+        host.Step();
+        World.ActiveScene.Destroy(live.SceneObject);
+        host.Step();
+        host.Step();
+        Assert.Same(next, World.Cameras.Live);
+        Assert.False(World.Cameras.IsBlending);
+        Assert.Equal(new Vector3(5, 0, 0), World.Cameras.State.Position);
+    }
+
+    [Fact]
     public void Follow_PlacesTheCameraAtTargetPlusOffset_AndLooksAtItsTarget()
     {
         var target = World.ActiveScene.CreateObject("pizza").Transform;

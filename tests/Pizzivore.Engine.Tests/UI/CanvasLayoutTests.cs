@@ -80,6 +80,31 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void ComputedRects_FollowEveryChangeThatShapesThem()
+    {
+        using var ui = new UiScene();
+        var panel = RectTransform.Of(ui.World.ActiveScene.CreateObject("panel", ui.Canvas.Transform));
+        panel.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 100));
+        var child = RectTransform.Of(ui.World.ActiveScene.CreateObject("child", panel.Transform)).Stretch();
+        Assert.Equal(new UiRect(0, 0, 200, 100), child.ScreenRect);
+
+        panel.SizeDelta = new Vector2(300, 100);                       // a rect edit on the parent
+        Assert.Equal(new UiRect(0, 0, 300, 100), child.ScreenRect);
+
+        panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);      // a transform edit on the parent
+        Assert.Equal(new UiRect(0, 0, 150, 50), child.ScreenRect);
+
+        ui.Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f; // still 1:1 at the reference size
+        ui.Input.ScreenSize = new Vector2(540, 960);                   // a new window size
+        ui.Host.Step();
+        Assert.Equal(new UiRect(0, 0, 75, 25), child.ScreenRect);
+
+        var other = RectTransform.Of(ui.World.ActiveScene.CreateObject("other", ui.Canvas.Transform)).Stretch();
+        child.Transform.SetParent(other.Transform, keepWorld: false);  // a move to another parent
+        Assert.Equal(new UiRect(0, 0, 540, 960), child.ScreenRect);
+    }
+
+    [Fact]
     public void SetScreenPosition_PutsThePivotUnderThePoint_InsideScaledParents()
     {
         using var ui = new UiScene(new Vector2(540, 960));
@@ -109,6 +134,10 @@ public sealed class CanvasLayoutTests
         Assert.True(label.IsVisible);
         Assert.True(Vector2.Distance(new Vector2(540, 960), label.RectTransform.ScreenQuad.Center) < 1e-2f);
         Assert.Null(ui.World.Ui.Raycast(new Vector2(540, 960)));
+        // Tan(30°) · 10 world units fill half the screen height: 960 canvas units on this 1:1 canvas.
+        var above = ui.Canvas.WorldToCanvas(new Vector3(0, 10 * MathF.Tan(30 * MathX.Deg2Rad) / 2, 0));
+        Assert.Equal(0f, above.X, 2);
+        Assert.Equal(480f, above.Y, 1);
 
         cam.Transform.Position = new Vector3(0, 0, 10); // now behind the camera
         cam.Transform.Rotation = Quaternion.Identity;

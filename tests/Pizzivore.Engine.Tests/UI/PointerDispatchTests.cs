@@ -156,6 +156,22 @@ public sealed class PointerDispatchTests : IDisposable
     }
 
     [Fact]
+    public void TransparentHitArea_CatchesWhenAskedTo()
+    {
+        var button = ui.Button("under", new Vector2(0, -600), new Vector2(400, 150));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var area = ui.Element("slot", new Vector2(0, -600), new Vector2(600, 300)).AddComponent<Image>();
+        area.Color = Color.White.WithAlpha(0);
+        area.RaycastWhenTransparent = true;
+        ui.Input.Click(ButtonCentre);
+        ui.Host.Step();
+        Assert.Equal(0, clicks);
+        Assert.False(area.IsVisible);
+        Assert.Same(area, ui.World.Ui.Raycast(ButtonCentre));
+    }
+
+    [Fact]
     public void TopmostGraphicWins_LaterSiblingsAndHigherCanvases()
     {
         var clicked = new List<string>();
