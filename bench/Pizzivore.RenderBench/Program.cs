@@ -30,14 +30,14 @@ for (var i = 0; i < args.Length; i++)
 if (!WindowHost.DisplayAdvertised())
 {
     Console.Error.WriteLine("No display: run under xvfb-run or on a desktop session.");
-    return 3;
+    return 5;
 }
 
 using var window = new WindowHost();
 if (!window.Open((540, 960)))
 {
     Console.Error.WriteLine("The window could not be opened.");
-    return 3;
+    return 5;
 }
 
 using var busy = new World(new WorldOptions { Seed = 1 });

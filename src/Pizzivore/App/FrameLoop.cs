@@ -17,6 +17,9 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     public ScriptedInput? Script { get; init; }
     public long? FrameLimit { get; init; }
 
+    /// <summary>When set, every frame advances time by one period of the target rate and this clock follows it.</summary>
+    public ManualClock? FixedStepClock { get; init; }
+
     /// <summary>Called after every tick, before drawing; a true result ends the loop.</summary>
     public Func<World, bool>? StopWhen { get; init; }
 
@@ -32,6 +35,12 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             var now = clock.Seconds;
             var dt = (float)(now - last);
             last = now;
+            if (FixedStepClock is { } fixedClock)
+            {
+                var rate = world.Time.TargetFrameRate > 0 ? world.Time.TargetFrameRate : 30;
+                dt = 1f / rate;
+                fixedClock.Advance(dt);
+            }
             window.HandleWindowKeys();
             world.Tick(dt);
             var stop = StopWhen?.Invoke(world) ?? false;

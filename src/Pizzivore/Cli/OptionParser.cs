@@ -19,8 +19,9 @@ public static class OptionParser
           --screenshot-dir DIR    where screenshots are written
           --screenshot-at F1,F2   frames (1-based) after which a screenshot is taken
           --frames N              quit after N frames
-          --bench                 time rendering of the busiest scene and print the figures
-          --bench-out FILE        also write the benchmark figures to FILE
+          --fixed-step            each frame advances time by exactly one frame period (1/30 s in
+                                  the game), so frame numbers stand for fixed moments; for
+                                  recordings and tests
           --help                  this text
           --version               the program's version
         """;
@@ -52,8 +53,7 @@ public static class OptionParser
                     "--screenshot-dir" => o with { ScreenshotDirectory = NonEmpty(arg, Value()) },
                     "--screenshot-at" => o with { ScreenshotFrames = ParseFrameList(arg, Value()) },
                     "--frames" => o with { FrameLimit = ParsePositive(arg, Value(), long.MaxValue) },
-                    "--bench" => o with { Bench = true },
-                    "--bench-out" => o with { BenchOutput = NonEmpty(arg, Value()) },
+                    "--fixed-step" => o with { FixedStep = true },
                     "--help" or "-h" => o with { ShowHelp = true },
                     "--version" => o with { ShowVersion = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
@@ -67,8 +67,8 @@ public static class OptionParser
 
         if (o.ScreenshotFrames.Count > 0 && o.ScreenshotDirectory is null)
             return new OptionParseResult(null, "--screenshot-at needs --screenshot-dir.");
-        if (o.Headless && (o.Autoplay || o.ScriptPath is not null || o.ScreenshotDirectory is not null || o.Bench))
-            return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --script, --screenshot-dir or --bench.");
+        if (o.Headless && (o.Autoplay || o.ScriptPath is not null || o.ScreenshotDirectory is not null))
+            return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --script or --screenshot-dir.");
         return new OptionParseResult(o, null);
     }
 

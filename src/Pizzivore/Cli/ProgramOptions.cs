@@ -15,6 +15,6 @@ public sealed record ProgramOptions
     public long? FrameLimit { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
-    public bool Bench { get; init; }
-    public string? BenchOutput { get; init; }
+    /// <summary>Advance exactly one frame period per frame, whatever the wall clock says: frame numbers then mean fixed game times.</summary>
+    public bool FixedStep { get; init; }
 }
