@@ -22,6 +22,9 @@ public sealed partial class SceneRenderer
         var extentZ = new Vector3(world.M31, world.M32, world.M33).Length() * r.Size.Z;
         var radius = MathF.Max(extentX, extentZ) * 0.6f;
         if (radius <= 0.001f) return;
+        // Sunk below the floor (the map sinking at the end of a run): nothing left to cast a shadow.
+        var extentY = new Vector3(world.M21, world.M22, world.M23).Length() * r.Size.Y;
+        if (centre.Y + extentY * 0.5f < ShadowFloorHeight) return;
         // The higher above the floor, the smaller the blob: reads as height without a real light pass.
         var height = MathF.Max(centre.Y - ShadowFloorHeight, 0f);
         var shrink = 1f / (1f + height / (radius * 4f + 1f));
