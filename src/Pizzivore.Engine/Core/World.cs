@@ -137,9 +137,12 @@ public sealed class World : IDisposable
         }
     }
 
-    internal void ReportError(Component c, Exception e)
+    internal void ReportError(Component c, Exception e) => ReportError($"{c.GetType().Name} on '{c.SceneObjectOrNull?.Name}'", e);
+
+    /// <summary>Records an exception from game code run outside a component hook (tween callbacks, for one).</summary>
+    internal void ReportError(string source, Exception e)
     {
-        var message = $"{c.GetType().Name} on '{c.SceneObjectOrNull?.Name}': {e}";
+        var message = $"{source}: {e}";
         errors.Add(message);
         Log.Error(message);
     }
