@@ -150,6 +150,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         if (!scene.IsUnloaded) scene.Unload();
+        Physics.Shutdown();
         Log.Dispose();
         if (current == this) current = null;
     }

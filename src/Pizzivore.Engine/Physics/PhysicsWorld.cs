@@ -1,16 +1,155 @@
+using System.Numerics;
+
 namespace Pizzivore.Engine;
 
-/// <summary>The world's physics simulation.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The world's physics: Jitter2 simulates the rigid bodies; the engine keeps its own exact shapes in a
+/// grid for queries and trigger events. Everything runs on the calling thread in a fixed order, so a
+/// run replays the same way from the same inputs.
+///
+/// One step, as the world's frame calls it: colliders and bodies are brought up to date with their
+/// transforms (static colliders when their transform changed, kinematic bodies toward their transform,
+/// dynamic bodies teleported when code moved them), pending forces and torques are applied, Jitter2
+/// steps, dynamic bodies write their pose back to their transforms, and trigger entries are reported.
+/// Queries bring the shapes up to date first, so they see transforms moved earlier in the same frame.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
     private readonly World world;
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly ColliderGrid grid = new();
+    private Jitter2.World? jitter;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private int nextColliderId;
+    private int queryStamp;
+    private bool bindingsDirty;
 
     internal PhysicsWorld(World world) => this.world = world;
+
+    /// <summary>Acceleration applied to dynamic bodies that use gravity; (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (jitter is not null) jitter.Gravity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Colliders taking part now (enabled, on active objects).</summary>
+    public int ColliderCount => colliders.Count;
+
+    /// <summary>Rigid bodies taking part now.</summary>
+    public int RigidbodyCount => bodies.Count;
+
+    private Jitter2.World Jitter => jitter ??= CreateJitterWorld();
+
+    private Jitter2.World CreateJitterWorld()
+    {
+        var w = new Jitter2.World
+        {
+            // Repeatable contact order; the game steps on one thread anyway.
+            SolveMode = Jitter2.SolveMode.Deterministic,
+            // The fixed step is 0.02 s, above the 1/60 s Jitter2 is tuned for: split it in two.
+            SubstepCount = 2,
+            Gravity = gravity.ToJitter(),
+        };
+        return w;
+    }
 
     /// <summary>One fixed step of <paramref name="dt"/> game seconds.</summary>
     internal void Step(float dt)
     {
-        _ = world;
-        _ = dt;
+        if (dt <= 0f) return;
+        if (bodies.Count == 0)
+        {
+            // Without bodies nothing moves and no trigger pair can exist.
+            touchingPairs.Clear();
+            return;
+        }
+        PushToSimulation(dt);
+        Jitter.Step(dt, multiThread: false);
+        WriteBackDynamicPoses();
+        DetectTriggers();
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.Registered) return;
+        if (c.Id == 0) c.Id = ++nextColliderId;
+        c.Owner = this;
+        c.ListIndex = colliders.Count;
+        colliders.Add(c);
+        c.SyncedTransformVersion = int.MinValue;
+        c.JitterSyncedVersion = int.MinValue;
+        bindingsDirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        DetachShape(c);
+        grid.Remove(c);
+        var last = colliders[^1];
+        colliders[c.ListIndex] = last;
+        last.ListIndex = c.ListIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.ListIndex = -1;
+        c.Owner = null;
+        c.AttachedBody = null;
+        ForgetTriggerPairs(c);
+        bindingsDirty = true;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.ListIndex >= 0) return;
+        rb.ListIndex = bodies.Count;
+        bodies.Add(rb);
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position.ToJitter();
+        body.Orientation = rb.Transform.Rotation.ToJitter();
+        body.MotionType = rb.IsKinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        rb.Body = body;
+        if (!rb.IsKinematic)
+        {
+            var (linear, angular) = rb.StoredVelocities;
+            body.Velocity = linear.ToJitter();
+            body.AngularVelocity = angular.ToJitter();
+        }
+        rb.TeleportNext = false;
+        rb.PoseSyncedVersion = rb.Transform.Version;
+        rb.MassDirty = true;
+        bindingsDirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0) return;
+        rb.KeepVelocities();
+        for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
+        if (rb.Body is { } body) jitter?.Remove(body);
+        rb.Body = null;
+        rb.PendingForce = default;
+        rb.PendingTorque = default;
+        var last = bodies[^1];
+        bodies[rb.ListIndex] = last;
+        last.ListIndex = rb.ListIndex;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.ListIndex = -1;
+        bindingsDirty = true;
+    }
+
+    internal void ColliderShapeChanged(Collider c) => bindingsDirty = true;
+
+    /// <summary>Frees the simulation's unmanaged buffers; the world calls this when it is disposed.</summary>
+    internal void Shutdown()
+    {
+        jitter?.Dispose();
+        jitter = null;
     }
 }

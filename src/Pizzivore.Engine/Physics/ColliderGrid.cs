@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// Broad phase for the queries: a sparse uniform grid of cubic cells keyed by integer cell coordinates.
+/// A collider sits in every cell its bounds touch; colliders that would cover too many cells (a ground
+/// plane) go to a short list every query checks instead. Candidates come out unordered and possibly
+/// repeated; callers de-duplicate with <see cref="Collider.QueryStamp"/>.
+/// </summary>
+internal sealed class ColliderGrid
+{
+    public const float CellSize = 4f;
+    private const int MaxCellsPerCollider = 512;
+
+    private readonly Dictionary<long, List<Collider>> cells = new();
+    private readonly List<Collider> oversized = new();
+    private readonly Stack<List<Collider>> spareLists = new();
+
+    public List<Collider> Oversized => oversized;
+
+    public void Place(Collider c, Vector3 min, Vector3 max)
+    {
+        var range = CellRange.Of(min, max);
+        if (c.InGrid && range == c.GridRange) return;
+        Remove(c);
+        c.GridRange = range;
+        c.InGrid = true;
+        if (range.Count > MaxCellsPerCollider)
+        {
+            c.GridOversized = true;
+            oversized.Add(c);
+            return;
+        }
+        c.GridOversized = false;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list))
+                    {
+                        list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                        cells.Add(key, list);
+                    }
+                    list.Add(c);
+                }
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        if (c.GridOversized)
+        {
+            oversized.Remove(c);
+            return;
+        }
+        var range = c.GridRange;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list)) continue;
+                    list.Remove(c);
+                    if (list.Count == 0)
+                    {
+                        cells.Remove(key);
+                        spareLists.Push(list);
+                    }
+                }
+    }
+
+    /// <summary>The cell list at a cell coordinate, or null when the cell is empty.</summary>
+    public List<Collider>? CellAt(int x, int y, int z) => cells.TryGetValue(Key(x, y, z), out var list) ? list : null;
+
+    private static long Key(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Pizzivore.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    // A kinematic body asked to cover more than this in one step is teleported instead of swept, so a
+    // relocation does not fling whatever it touches.
+    private const float KinematicTeleportDistance = 2f;
+    private const float KinematicTeleportAngle = 1.5f;
+
+    /// <summary>Matches every collider's Jitter shape and host body to its current rigid body, trigger flag and size.</summary>
+    private void RebindIfDirty()
+    {
+        if (!bindingsDirty) return;
+        bindingsDirty = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var rb = c.SceneObject.GetComponent<Rigidbody>();
+            if (rb is { Body: null }) rb = null;
+            c.AttachedBody = rb;
+            if (c.IsTrigger)
+            {
+                DetachShape(c);
+                continue;
+            }
+            if (rb is not null)
+            {
+                if (c.BoundRigidbody != rb || c.ShapeHost != rb.Body) AttachShape(c, rb);
+            }
+            else if (c.StaticBody is null || c.ShapeHost != c.StaticBody)
+            {
+                AttachStatic(c);
+            }
+        }
+    }
+
+    private void AttachShape(Collider c, Rigidbody rb)
+    {
+        DetachShape(c);
+        AddShape(c, rb.Body!);
+        c.BoundRigidbody = rb;
+        rb.BoundColliders.Add(c);
+        rb.MassDirty = true;
+    }
+
+    private void AttachStatic(Collider c)
+    {
+        DetachShape(c);
+        var body = Jitter.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        body.Position = c.Transform.Position.ToJitter();
+        body.Orientation = c.Transform.Rotation.ToJitter();
+        c.StaticBody = body;
+        c.JitterSyncedVersion = c.Transform.Version;
+        AddShape(c, body);
+    }
+
+    private static void AddShape(Collider c, RigidBody host)
+    {
+        var scale = c.Transform.LossyScale;
+        var dims = c.ScaledDimensions(scale);
+        var offset = c.Center * scale;
+        RigidBodyShape shape = c.CreateShape(dims);
+        if (offset != Vector3.Zero) shape = new TransformedShape(shape, offset.ToJitter());
+        host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.JitterShape = shape;
+        c.ShapeHost = host;
+        c.BuiltDimensions = dims;
+        c.BuiltOffset = offset;
+        c.JitterSyncedShapeVersion = c.ShapeVersion;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.JitterShape is { } shape && c.ShapeHost is { } host && host.Shapes.Contains(shape))
+            host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (c.BoundRigidbody is { } rb)
+        {
+            rb.BoundColliders.Remove(c);
+            rb.MassDirty = true;
+        }
+        if (c.StaticBody is { } own && jitter is not null) jitter.Remove(own);
+        c.JitterShape = null;
+        c.ShapeHost = null;
+        c.StaticBody = null;
+        c.BoundRigidbody = null;
+    }
+
+    /// <summary>Before a step: shapes and poses from the transforms, forces into velocities.</summary>
+    private void PushToSimulation(float dt)
+    {
+        RebindIfDirty();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.JitterShape is null) continue;
+            var version = c.Transform.Version;
+            if (version == c.JitterSyncedVersion && c.ShapeVersion == c.JitterSyncedShapeVersion) continue;
+            c.JitterSyncedShapeVersion = c.ShapeVersion;
+            var scale = c.Transform.LossyScale;
+            if (c.ScaledDimensions(scale) != c.BuiltDimensions || c.Center * scale != c.BuiltOffset)
+            {
+                var host = c.ShapeHost!;
+                var shape = c.JitterShape;
+                host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                AddShape(c, host);
+                if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
+            }
+            if (c.StaticBody is { } body && version != c.JitterSyncedVersion)
+            {
+                body.Position = c.Transform.Position.ToJitter();
+                body.Orientation = c.Transform.Rotation.ToJitter();
+            }
+            c.JitterSyncedVersion = version;
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.MassDirty)
+            {
+                body.SetMassInertia(rb.Mass);
+                rb.MassDirty = false;
+            }
+            body.Damping = (DampingPerStep(rb.Drag, dt), DampingPerStep(rb.AngularDrag, dt));
+            if (rb.IsKinematic) FollowTransform(rb, body, dt);
+            else PrepareDynamic(rb, body, dt);
+            rb.PendingForce = default;
+            rb.PendingTorque = default;
+        }
+    }
+
+    // Drag d removes the fraction d·dt / (1 + d·dt) of the velocity per step.
+    private static float DampingPerStep(float drag, float dt) => Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
+
+    /// <summary>A kinematic body gets the velocity that carries it onto its transform's pose during this step.</summary>
+    private static void FollowTransform(Rigidbody rb, RigidBody body, float dt)
+    {
+        var version = rb.Transform.Version;
+        var moved = version != rb.PoseSyncedVersion;
+        rb.PoseSyncedVersion = version;
+        if (!moved && !rb.TeleportNext)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var targetPosition = rb.Transform.Position;
+        var targetRotation = rb.Transform.Rotation;
+        var delta = targetPosition - body.Position.ToNumerics();
+        var turn = targetRotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
+        if (turn.W < 0f) turn = -turn;
+        var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
+        if (rb.TeleportNext || delta.Length() > KinematicTeleportDistance || angle > KinematicTeleportAngle)
+        {
+            rb.TeleportNext = false;
+            body.Position = targetPosition.ToJitter();
+            body.Orientation = targetRotation.ToJitter();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        var axis = sinHalf < 1e-6f ? Vector3.Zero : new Vector3(turn.X, turn.Y, turn.Z) / sinHalf;
+        body.Velocity = (delta / dt).ToJitter();
+        body.AngularVelocity = (axis * (angle / dt)).ToJitter();
+    }
+
+    /// <summary>A dynamic body moved by code since its last write-back jumps there; then this step's forces act.</summary>
+    private static void PrepareDynamic(Rigidbody rb, RigidBody body, float dt)
+    {
+        var version = rb.Transform.Version;
+        if (rb.TeleportNext || version != rb.PoseSyncedVersion)
+        {
+            body.Position = rb.Transform.Position.ToJitter();
+            body.Orientation = rb.Transform.Rotation.ToJitter();
+            rb.PoseSyncedVersion = version;
+            rb.TeleportNext = false;
+        }
+        var force = rb.PendingForce;
+        var torque = rb.PendingTorque;
+        if (force == Vector3.Zero && torque == Vector3.Zero) return;
+        // Applied as this step's change of velocity, so its effect shows right after the step.
+        if (force != Vector3.Zero)
+            body.Velocity = (body.Velocity.ToNumerics() + force * (dt / rb.Mass)).ToJitter();
+        if (torque != Vector3.Zero)
+        {
+            var orientation = body.Orientation.ToNumerics();
+            var localTorque = Vector3.Transform(torque, Quaternion.Conjugate(orientation)).ToJitter();
+            var inverseInertia = (JMatrix)body.InverseInertia;
+            var localChange = JVector.Transform(localTorque, inverseInertia).ToNumerics();
+            var change = Vector3.Transform(localChange, orientation) * dt;
+            body.AngularVelocity = (body.AngularVelocity.ToNumerics() + change).ToJitter();
+        }
+    }
+
+    /// <summary>After a step: dynamic bodies place their transforms (world position and rotation).</summary>
+    private void WriteBackDynamicPoses()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            var body = rb.Body!;
+            var t = rb.Transform;
+            var position = body.Position.ToNumerics();
+            var rotation = body.Orientation.ToNumerics();
+            // A resting body leaves its transform (and its version) alone.
+            if (position != t.Position) t.Position = position;
+            if (rotation != t.Rotation) t.Rotation = rotation;
+            rb.PoseSyncedVersion = t.Version;
+        }
+    }
+}

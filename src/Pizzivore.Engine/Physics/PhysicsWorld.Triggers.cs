@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    // Pairs overlapping after the previous step, keyed by the two collider ids (lower first).
+    private HashSet<long> touchingPairs = new();
+    private HashSet<long> nextTouchingPairs = new();
+    private readonly List<(Collider A, Collider B)> entries = new();
+
+    /// <summary>
+    /// Finds pairs where at least one collider is a trigger and at least one belongs to a rigid body, and
+    /// reports those that were not touching after the previous step. Colliders of the same object never
+    /// pair. Entries are reported in order of the pair's ids.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        RebindIfDirty();
+        SyncQueryShapes();
+        entries.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var source = colliders[i];
+            if (source.AttachedBody is null) continue;
+            var stamp = ++queryStamp;
+            source.QueryStamp = stamp;
+            if (source.GridOversized)
+            {
+                for (var k = 0; k < colliders.Count; k++) TestPair(source, colliders[k], stamp);
+                continue;
+            }
+            var range = source.GridRange;
+            for (var x = range.MinX; x <= range.MaxX; x++)
+                for (var y = range.MinY; y <= range.MaxY; y++)
+                    for (var z = range.MinZ; z <= range.MaxZ; z++)
+                    {
+                        var cell = grid.CellAt(x, y, z);
+                        if (cell is null) continue;
+                        for (var k = 0; k < cell.Count; k++) TestPair(source, cell[k], stamp);
+                    }
+            var big = grid.Oversized;
+            for (var k = 0; k < big.Count; k++) TestPair(source, big[k], stamp);
+        }
+        (touchingPairs, nextTouchingPairs) = (nextTouchingPairs, touchingPairs);
+        nextTouchingPairs.Clear();
+        if (entries.Count == 0) return;
+        entries.Sort(static (p, q) => p.A.Id != q.A.Id ? p.A.Id.CompareTo(q.A.Id) : p.B.Id.CompareTo(q.B.Id));
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (a, b) = entries[i];
+            Notify(a.SceneObject, b);
+            Notify(b.SceneObject, a);
+        }
+        entries.Clear();
+    }
+
+    private void TestPair(Collider source, Collider other, int stamp)
+    {
+        if (other.QueryStamp == stamp) return;
+        other.QueryStamp = stamp;
+        if (!source.IsTrigger && !other.IsTrigger) return;
+        if (other.SceneObject == source.SceneObject) return;
+        if (!AabbOverlap(source.AabbMin, source.AabbMax, other.AabbMin, other.AabbMax)) return;
+        if (!ShapeTests.Overlaps(source.Pose, other.Pose)) return;
+        var (a, b) = source.Id < other.Id ? (source, other) : (other, source);
+        var key = PairKey(a.Id, b.Id);
+        // Both sides with bodies visit the pair twice; the set keeps one.
+        if (nextTouchingPairs.Add(key) && !touchingPairs.Contains(key)) entries.Add((a, b));
+    }
+
+    private void Notify(SceneObject target, Collider other)
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            world.Guard(c, x => x.OnTriggerEntered(other));
+        }
+    }
+
+    /// <summary>A collider that leaves the simulation stops touching everything, so its next entry reports again.</summary>
+    private void ForgetTriggerPairs(Collider c)
+    {
+        if (touchingPairs.Count == 0) return;
+        var id = c.Id;
+        touchingPairs.RemoveWhere(key => (int)(key >> 32) == id || (int)(key & 0xFFFFFFFF) == id);
+    }
+
+    private static long PairKey(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// Puts its object under the simulation. Dynamic bodies fall, collide and write their world pose back
+/// to the transform after every step; moving the transform by code (or moving a parent) teleports the
+/// body there before the next step, keeping its velocity. Kinematic bodies follow their transform and
+/// push dynamic ones out of the way without being pushed back. The solid colliders on the same object
+/// make up the body's shape.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private bool isKinematic;
+    private bool useGravity = true;
+    private float mass = 1f;
+    private float drag;
+    private float angularDrag = 0.05f;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            if (Body is null) return;
+            Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
+            // A body switched to kinematic stops and then follows its transform.
+            if (value)
+            {
+                Body.Velocity = default;
+                Body.AngularVelocity = default;
+            }
+            PoseSyncedVersion = int.MinValue;
+            TeleportNext = true;
+        }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            if (Body is not null) Body.AffectedByGravity = value;
+        }
+    }
+
+    /// <summary>Mass in kilograms; must be positive.</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be positive and finite.");
+            mass = value;
+            MassDirty = true;
+        }
+    }
+
+    /// <summary>Linear velocity damping per second (0 = none).</summary>
+    public float Drag
+    {
+        get => drag;
+        set { drag = Math.Max(0f, value); }
+    }
+
+    /// <summary>Angular velocity damping per second (0 = none).</summary>
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = Math.Max(0f, value); }
+    }
+
+    /// <summary>World linear velocity in units per second. Kept while the body is switched off.</summary>
+    public Vector3 Velocity
+    {
+        get => Body is null ? velocity : Body.Velocity.ToNumerics();
+        set
+        {
+            velocity = value;
+            if (Body is not null && !isKinematic) Body.Velocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>World angular velocity in radians per second.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
+        set
+        {
+            angularVelocity = value;
+            if (Body is not null && !isKinematic) Body.AngularVelocity = value.ToJitter();
+        }
+    }
+
+    /// <summary>Adds a force (newtons, world space) that acts during the next physics step only.</summary>
+    public void AddForce(Vector3 force) => PendingForce += force;
+
+    /// <summary>Adds a torque (newton-metres, world space) that acts during the next physics step only.</summary>
+    public void AddTorque(Vector3 torque) => PendingTorque += torque;
+
+    internal JBody? Body { get; set; }
+    internal Vector3 PendingForce;
+    internal Vector3 PendingTorque;
+    internal bool MassDirty = true;
+    internal bool TeleportNext = true;
+    internal int PoseSyncedVersion = int.MinValue;
+    internal int ListIndex { get; set; } = -1;
+    internal readonly List<Collider> BoundColliders = new();
+
+    /// <summary>Remembers the simulated velocities before the body leaves the world.</summary>
+    internal void KeepVelocities()
+    {
+        if (Body is null) return;
+        velocity = Body.Velocity.ToNumerics();
+        angularVelocity = Body.AngularVelocity.ToNumerics();
+    }
+
+    internal (Vector3 Linear, Vector3 Angular) StoredVelocities => (velocity, angularVelocity);
+
+    protected internal override void OnEnabled() => World.Physics.Register(this);
+
+    protected internal override void OnDisabled() => World.Physics.Unregister(this);
+}

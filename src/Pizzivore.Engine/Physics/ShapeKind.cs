@@ -1,0 +1,7 @@
+namespace Pizzivore.Engine;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    private static Rigidbody DynamicBox(PhysicsFixture f, string name, Vector3 position, Vector3 size, Transform? parent = null)
+    {
+        var box = f.Box(name, position, size, parent: parent);
+        return box.SceneObject.AddComponent<Rigidbody>();
+    }
+
+    [Fact]
+    public void DroppedBox_ComesToRestOnStaticBox()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var crate = DynamicBox(f, "crate", new Vector3(0.3f, 3, -0.2f), new Vector3(1, 1, 1));
+
+        f.StepSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 2.5f, "falls under gravity");
+
+        f.StepSeconds(3f);
+        var p = crate.Transform.Position;
+        Assert.InRange(p.Y, 0.45f, 0.55f);
+        Assert.InRange(p.X, 0.25f, 0.35f);
+        Assert.True(crate.Velocity.Length() < 0.05f, $"at rest, velocity {crate.Velocity}");
+    }
+
+    [Fact]
+    public void ForceAndTorque_ActForOneStep()
+    {
+        using var f = new PhysicsFixture();
+        var body = DynamicBox(f, "body", Vector3.Zero, Vector3.One);
+        body.UseGravity = false;
+        body.Mass = 2f;
+        body.AngularDrag = 0f;
+        f.Host.Step();
+
+        body.AddForce(new Vector3(0, 50, 0));
+        body.AddTorque(new Vector3(0, 0, 1));
+        f.Host.Step();
+        // Δv = F / m · dt; a unit cube of mass 2 has inertia 2/6 about each axis.
+        Assert.Equal(0.5f, body.Velocity.Y, 3);
+        Assert.Equal(0.06f, body.AngularVelocity.Z, 3);
+
+        f.Host.Step(5);
+        Assert.Equal(0.5f, body.Velocity.Y, 2);
+        Assert.True(body.Transform.Position.Y > 0.05f);
+    }
+
+    [Fact]
+    public void KinematicBody_MovedByItsTransform_PushesADynamicOne()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var pusher = DynamicBox(f, "pusher", new Vector3(-2, 0.5f, 0), new Vector3(1, 1, 2));
+        pusher.IsKinematic = true;
+        var crate = DynamicBox(f, "crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        f.StepSeconds(0.5f);
+
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            f.Host.Step();
+        }
+
+        Assert.Equal(3f, pusher.Transform.Position.X, 3);
+        Assert.True(crate.Transform.Position.X > 3.5f, $"crate pushed ahead, at {crate.Transform.Position}");
+        Assert.Equal(new[] { "pusher" }, f.Overlap(new Vector3(3, 0.5f, 0), 0.1f, LayerMask.Everything).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void DynamicChild_RidesAlongWithAMovedParent()
+    {
+        using var f = new PhysicsFixture();
+        var holder = f.Scene.CreateObject("holder");
+        f.Box("plate", Vector3.Zero, new Vector3(4, 0.2f, 4), parent: holder.Transform).SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var slice = DynamicBox(f, "slice", new Vector3(0, 0.35f, 0), new Vector3(0.5f, 0.5f, 0.5f), holder.Transform);
+        f.StepSeconds(1f);
+        var before = slice.Transform.Position;
+
+        holder.Transform.Position += new Vector3(10, 0, 5);
+        f.Host.Step();
+
+        var after = slice.Transform.Position;
+        Assert.True(Vector3.Distance(before + new Vector3(10, 0, 5), after) < 0.05f, $"expected near {before + new Vector3(10, 0, 5)}, got {after}");
+        f.StepSeconds(1f);
+        Assert.InRange(slice.Transform.Position.Y, 0.3f, 0.4f);
+        Assert.InRange(slice.Transform.Position.X, 9.9f, 10.1f);
+    }
+
+    [Fact]
+    public void DeactivatedBody_LeavesTheSimulation_AndReturnsWhenActivated()
+    {
+        using var f = new PhysicsFixture();
+        var ball = f.Sphere("ball", new Vector3(0, 10, 0), 0.5f);
+        var rb = ball.SceneObject.AddComponent<Rigidbody>();
+        f.Host.Step(5);
+        Assert.Equal(1, f.Physics.RigidbodyCount);
+
+        ball.SceneObject.SetActive(false);
+        Assert.Equal(0, f.Physics.RigidbodyCount);
+        Assert.Equal(0, f.Physics.ColliderCount);
+        var frozen = ball.Transform.Position;
+        f.Host.Step(10);
+        Assert.Equal(frozen, ball.Transform.Position);
+
+        // Reused like a pooled piece: placed, stopped, switched on, thrown.
+        ball.Transform.Position = new Vector3(5, 10, 0);
+        ball.SceneObject.SetActive(true);
+        rb.Velocity = Vector3.Zero;
+        // Jitter2 turns gravity into velocity at the end of a step, so the drop shows from the second one.
+        f.Host.Step(2);
+        Assert.True(ball.Transform.Position.X == 5f && ball.Transform.Position.Y < 10f, $"falls from its new place, at {ball.Transform.Position}");
+        Assert.Single(f.Overlap(ball.Transform.Position, 0.1f, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void SameSetup_ReplaysBitForBit()
+    {
+        static List<Vector3> Run()
+        {
+            using var f = new PhysicsFixture();
+            f.Box("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var rbs = new List<Rigidbody>();
+            for (var i = 0; i < 12; i++)
+            {
+                var rb = DynamicBox(f, $"b{i}", new Vector3(i % 3 * 0.7f, 1 + i * 0.9f, i % 2 * 0.4f), new Vector3(0.6f, 0.4f, 0.8f));
+                rb.AddTorque(new Vector3(i, 1, -i));
+                rbs.Add(rb);
+            }
+            f.StepSeconds(3f);
+            return rbs.Select(r => r.Transform.Position).ToList();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void FallingBody_EntersTrigger_OnceOnEachSide_AndAgainAfterLeaving()
+    {
+        using var f = new PhysicsFixture();
+        var mouth = f.Box("mouth", new Vector3(0, 2, 0), new Vector3(2, 1, 2));
+        mouth.IsTrigger = true;
+        mouth.SceneObject.Tag = "Mouth";
+        var mouthLog = mouth.SceneObject.AddComponent<TriggerRecorder>();
+        var slice = f.Sphere("slice", new Vector3(0, 5, 0), 0.3f);
+        slice.SceneObject.AddComponent<Rigidbody>();
+        var sliceLog = slice.SceneObject.AddComponent<TriggerRecorder>();
+
+        f.StepSeconds(0.5f);
+        Assert.Empty(sliceLog.Entered);
+        // Falls into the trigger and through it: nothing blocks it, one entry only.
+        f.StepSeconds(1f);
+        Assert.True(slice.Transform.Position.Y < 1f, "a trigger does not block");
+        Assert.Equal(new[] { "mouth" }, sliceLog.Entered);
+        Assert.Equal(new[] { "slice" }, mouthLog.Entered);
+
+        slice.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        slice.Transform.Position = new Vector3(0, 2, 0);
+        f.Host.Step();
+        Assert.Equal(new[] { "mouth", "mouth" }, sliceLog.Entered);
+        Assert.Equal(2, mouthLog.Entered.Count);
+    }
+
+    [Fact]
+    public void KinematicTriggerCarriedIntoStaticCollider_Enters_AndReEntersAfterSwitchingOff()
+    {
+        using var f = new PhysicsFixture();
+        var target = f.Box("target", new Vector3(5, 0, 0), Vector3.One);
+        var targetLog = target.SceneObject.AddComponent<TriggerRecorder>();
+        var carried = f.Box("carried", Vector3.Zero, Vector3.One);
+        carried.IsTrigger = true;
+        carried.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var carriedLog = carried.SceneObject.AddComponent<TriggerRecorder>();
+        // A solid box on the same object never pairs with its own trigger.
+        carried.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+
+        f.Host.Step(3);
+        Assert.Empty(carriedLog.Entered);
+
+        for (var i = 0; i < 20; i++)
+        {
+            carried.Transform.Position += new Vector3(0.25f, 0, 0);
+            f.Host.Step();
+        }
+        Assert.Equal(new[] { "target" }, carriedLog.Entered);
+        Assert.Equal(new[] { "carried" }, targetLog.Entered);
+
+        // Switched off while inside: the stay is forgotten, so switching on counts as a new entry.
+        target.Enabled = false;
+        f.Host.Step();
+        target.Enabled = true;
+        f.Host.Step();
+        Assert.Equal(new[] { "target", "target" }, carriedLog.Entered);
+    }
+
+    [Fact]
+    public void HandlerThatDestroysItsObject_DoesNotBreakTheStep()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        zone.IsTrigger = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var piece = f.Sphere($"piece{i}", new Vector3(i * 0.5f, 0, 0), 0.2f);
+            piece.SceneObject.AddComponent<Rigidbody>().UseGravity = false;
+            piece.SceneObject.AddComponent<DestroyOnTrigger>();
+        }
+
+        f.Host.Step();
+        f.Host.Step();
+
+        Assert.Equal(1, f.Physics.ColliderCount);
+        Assert.Equal(0, f.Physics.RigidbodyCount);
+    }
+
+    private sealed class DestroyOnTrigger : Component
+    {
+        protected internal override void OnTriggerEntered(Collider other) => Scene.DestroyNow(SceneObject);
+    }
+}
