@@ -1,11 +1,101 @@
 namespace Pizzivore.Engine;
 
-/// <summary>Chooses and blends the live virtual camera.</summary>
-public sealed class CameraBrain
+/// <summary>
+/// Chooses and blends the live virtual camera. Every frame, after the after-update calls, each active
+/// camera's object is moved onto its follow target; the live camera is the active one with the highest
+/// <see cref="VirtualCamera.Priority"/> (ties: the one enabled or raised most recently). When the live camera
+/// changes, <see cref="State"/> glides from what was on screen to the new camera over
+/// <see cref="BlendSeconds"/> of real time with an in-out ease, so a paused game still blends.
+/// </summary>
+public sealed partial class CameraBrain
 {
     private readonly World world;
+    private readonly List<VirtualCamera> cameras = new();
+    private long stamp;
+
+    private VirtualCamera? blendFromCamera;
+    private CameraState blendFromState;
+    private float blendElapsed;
+    private float blendDuration;
 
     internal CameraBrain(World world) => this.world = world;
 
-    internal void Update() => _ = world;
+    /// <summary>Seconds of real time a change of live camera takes; 0 cuts.</summary>
+    public float BlendSeconds { get; set; } = 1f;
+
+    public VirtualCamera? Live { get; private set; }
+
+    public bool IsBlending => blendDuration > 0f && blendElapsed < blendDuration;
+
+    /// <summary>Blend progress in [0, 1] before easing; 1 when no blend runs.</summary>
+    public float BlendProgress => IsBlending ? blendElapsed / blendDuration : 1f;
+
+    /// <summary>What the renderer draws with this frame; <see cref="CameraState.Default"/> with no camera.</summary>
+    public CameraState State { get; private set; } = CameraState.Default;
+
+    /// <summary>Active cameras in activation order.</summary>
+    public IReadOnlyList<VirtualCamera> Cameras => cameras;
+
+    internal long NextStamp() => ++stamp;
+
+    internal void Register(VirtualCamera camera)
+    {
+        if (!cameras.Contains(camera)) cameras.Add(camera);
+    }
+
+    internal void Unregister(VirtualCamera camera) => cameras.Remove(camera);
+
+    internal void Update()
+    {
+        for (var i = 0; i < cameras.Count; i++) cameras[i].ApplyRig();
+
+        var next = PickLive();
+        var realTime = world.Time.RealTime;
+        if (next != Live)
+        {
+            // Start from what is on screen now, even mid-blend, so a switch never jumps.
+            if (Live is not null && next is not null && BlendSeconds > 0f)
+            {
+                blendFromCamera = IsBlending ? null : Live;
+                blendFromState = State;
+                blendElapsed = 0f;
+                blendDuration = BlendSeconds;
+            }
+            else
+            {
+                blendDuration = 0f;
+            }
+            Live = next;
+        }
+        else if (IsBlending)
+        {
+            blendElapsed += world.Time.UnscaledDeltaTime;
+        }
+
+        if (Live is null) { State = CameraState.Default; return; }
+        var target = Live.ComputeState(realTime);
+        if (!IsBlending) { blendFromCamera = null; State = target; return; }
+
+        // While the old camera is still around it keeps moving with its target; otherwise blend from its last frame.
+        var from = blendFromCamera is { IsActiveAndEnabled: true } old ? old.ComputeState(realTime) : blendFromState;
+        State = CameraState.Lerp(from, target, EaseInOut(BlendProgress));
+    }
+
+    private VirtualCamera? PickLive()
+    {
+        VirtualCamera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c.ActivationStamp > best.ActivationStamp)) best = c;
+        }
+        return best;
+    }
+
+    private static float EaseInOut(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
+    }
 }

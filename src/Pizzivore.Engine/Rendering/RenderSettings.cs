@@ -11,4 +11,11 @@ public sealed class RenderSettings
     public Vector4 FogColor { get; set; } = new(0.85f, 0.92f, 1f, 1f);
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
     public Vector4 BackgroundColor { get; set; } = new(0.85f, 0.92f, 1f, 1f);
+
+    /// <summary>Fog that starts at <paramref name="startFraction"/> of the far clip plane and is solid at the plane, hiding the cut-off.</summary>
+    public void MatchFogToFarClip(float farClip, float startFraction = 0.5f)
+    {
+        FogStart = farClip * startFraction;
+        FogEnd = farClip;
+    }
 }

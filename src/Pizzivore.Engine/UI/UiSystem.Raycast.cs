@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Enabled canvases, lowest <see cref="Canvas.SortOrder"/> first (ties in the order they were enabled).</summary>
+    public void GetCanvasesInDrawOrder(List<Canvas> results)
+    {
+        results.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled) results.Add(c);
+        results.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableStamp.CompareTo(b.EnableStamp));
+    }
+
+    /// <summary>Every graphic of the screen canvases that would draw, back to front.</summary>
+    public void CollectScreenGraphics(List<Graphic> results)
+    {
+        results.Clear();
+        GetCanvasesInDrawOrder(canvasScratch);
+        foreach (var canvas in canvasScratch)
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) canvas.CollectGraphics(results);
+    }
+
+    /// <summary>The topmost raycast-target graphic under a screen point, or null over the open scene.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        GetCanvasesInDrawOrder(canvasScratch);
+        for (var ci = canvasScratch.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = canvasScratch[ci];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
+            graphicScratch.Clear();
+            canvas.CollectGraphics(graphicScratch);
+            for (var gi = graphicScratch.Count - 1; gi >= 0; gi--)
+                if (graphicScratch[gi].Raycast(screenPoint)) return graphicScratch[gi];
+        }
+        return null;
+    }
+}
