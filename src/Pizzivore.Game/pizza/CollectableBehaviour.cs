@@ -88,7 +88,7 @@ public sealed partial class CollectableBehaviour : Component
         var entry = collectables[level];
         if (sliceParticle is not null)
         {
-            sliceParticle.StartColor = entry.sliceParticleMat;
+            sliceParticle.ColorStart = entry.sliceParticleMat;
             sliceParticle.Play();
         }
         if (sliceTemplate is not null)

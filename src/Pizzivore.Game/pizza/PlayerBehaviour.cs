@@ -86,6 +86,6 @@ public sealed partial class PlayerBehaviour : Component
     internal static void StopAndClear(ParticleEffect? effect)
     {
         if (effect is null) return;
-        foreach (var e in effect.SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true)) e.Stop(clear: true);
+        effect.Stop(clear: true, withChildren: true);
     }
 }
