@@ -41,7 +41,18 @@ public static class AnimatorClips
     /// </summary>
     public static AnimatorClip Slide(Vector3 from, Vector3 to, float duration = 0.5f, string path = "")
     {
-        Transform? Target(Transform root) => path.Length == 0 ? root : root.Find(path);
+        // Remember the last lookup: a path search walks children by name and splits the path.
+        Transform? lastRoot = null, lastTarget = null;
+        Transform? Target(Transform root)
+        {
+            if (path.Length == 0) return root;
+            if (!ReferenceEquals(root, lastRoot) || lastTarget is null || lastTarget.SceneObject.IsDestroyed)
+            {
+                lastRoot = root;
+                lastTarget = root.Find(path);
+            }
+            return lastTarget;
+        }
         return new ProceduralClip(duration, false, (root, u) =>
         {
             var target = Target(root);

@@ -5,11 +5,3 @@ public readonly record struct GradientColorKey(Color Color, float Time);
 
 /// <summary>An opacity of a <see cref="Gradient"/> at a time in [0, 1].</summary>
 public readonly record struct GradientAlphaKey(float Alpha, float Time);
-
-public enum GradientMode
-{
-    /// <summary>Colours blend linearly between keys.</summary>
-    Blend,
-    /// <summary>Each span takes the colour of the key that ends it.</summary>
-    Fixed,
-}

@@ -79,7 +79,12 @@ internal sealed class ComponentLifecycle
         if (deferDepth > 0)
         {
             foreach (var c in obj.Components)
-                if (c.Created && c.Enabled && !c.EnabledHookActive) Enable(c);
+            {
+                if (c.IsDestroyed) continue;
+                // Added while the object was inactive, before this scope opened: it joins the pending creations.
+                if (!c.Created) { if (!awaitingCreation.Contains(c)) awaitingCreation.Add(c); }
+                else if (c.Enabled && !c.EnabledHookActive) Enable(c);
+            }
             return;
         }
         var comps = obj.Components;

@@ -21,7 +21,9 @@ public static class MathX
         // Rotation matrix entries for a Y * X * Z composition.
         float sinX = 2f * (q.W * q.X - q.Y * q.Z);
         float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // Only a pitch within about 0.06 degrees of straight up or down is treated as gimbal lock: closer than
+        // that the yaw and roll terms drown in float noise; further out the general formula is exact enough.
+        if (MathF.Abs(sinX) >= 0.9999995f)
         {
             x = MathF.CopySign(MathF.PI / 2f, sinX);
             y = 2f * MathF.Atan2(q.Y, q.W);

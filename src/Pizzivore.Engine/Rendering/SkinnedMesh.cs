@@ -63,7 +63,7 @@ public sealed class SkinnedMesh : Component
     private int CheckIndex(int index)
     {
         if ((uint)index >= (uint)names.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' has {names.Count} blend shapes; there is no shape {index}.");
+            throw new ArgumentOutOfRangeException(nameof(index), $"'{SceneObjectOrNull?.Name}' has {names.Count} blend shapes; there is no shape {index}.");
         return index;
     }
 }

@@ -19,7 +19,7 @@ public static class DataDirectory
         else
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            // The base directory spec ignores relative values.
+            // XDG base directory rules ignore relative values.
             if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
                 dir = Path.Combine(xdg, AppFolder);
             else

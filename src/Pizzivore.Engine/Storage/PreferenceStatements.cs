@@ -11,7 +11,7 @@ internal sealed class PreferenceStatements : IDisposable
     // No declared type on "value": a declared type would give it an affinity that turns text such as
     // "123" or "1e5" into numbers.
     public const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+        "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
 
     private readonly SqliteCommand select;
     private readonly SqliteCommand exists;

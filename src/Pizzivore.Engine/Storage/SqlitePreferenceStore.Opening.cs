@@ -27,15 +27,18 @@ public sealed partial class SqlitePreferenceStore
             movedTo = SetAside();
             Connect();
             SetAsidePath = movedTo;
-            log?.Warning($"Preferences file '{DatabasePath}' could not be used ({Describe(firstFailure)}); " +
-                         $"moved it to '{movedTo}' and started with fresh preferences.");
+            log?.Warning(movedTo is null
+                ? $"Preferences file '{DatabasePath}' could not be opened at first ({Describe(firstFailure)}); the second try worked."
+                : $"Preferences file '{DatabasePath}' could not be used ({Describe(firstFailure)}); " +
+                  $"moved it to '{movedTo}' and started with fresh preferences.");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             CloseConnection();
             SetAsidePath = movedTo;
             fallback = new MemoryPreferenceStore();
-            log?.Warning($"Preferences file '{DatabasePath}' could not be used ({Describe(firstFailure)}; then {Describe(e)}); " +
+            var moved = movedTo is null ? "" : $" moved it to '{movedTo}';";
+            log?.Warning($"Preferences file '{DatabasePath}' could not be used ({Describe(firstFailure)}; then {Describe(e)});{moved} " +
                          "preferences are kept in memory only until the game quits.");
         }
     }
@@ -76,12 +79,13 @@ public sealed partial class SqlitePreferenceStore
         return command.ExecuteScalar();
     }
 
-    /// <summary>Renames the file and its companions out of the way; returns the new name of the main file.</summary>
-    private string SetAside()
+    /// <summary>Renames the file and its companions out of the way; returns the new name of the main file, or null when there was none.</summary>
+    private string? SetAside()
     {
-        var target = $"{DatabasePath}.bad-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        for (var n = 2; CompanionSuffixes.Any(s => Path.Exists(target + s)); n++)
-            target = $"{DatabasePath}.bad-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        if (!CompanionSuffixes.Any(s => Path.Exists(DatabasePath + s))) return null;
+        var stamp = $"{DatabasePath}.bad-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        var target = stamp;
+        for (var n = 2; CompanionSuffixes.Any(s => Path.Exists(target + s)); n++) target = $"{stamp}-{n}";
         foreach (var suffix in CompanionSuffixes)
         {
             var from = DatabasePath + suffix;

@@ -6,6 +6,9 @@ public sealed partial class Tween
     // Frame times are sums of floats; a tween that is a hair short of its end after its last frame is done.
     internal const double TimeEpsilon = 1e-6;
 
+    // A play time that writes the start value: a chain rewinding past an instant tween asks for it.
+    internal const double BeforeItsStart = -0.5;
+
     /// <summary>True once its clock has counted any time; from then on it cannot join a chain.</summary>
     internal bool HasAdvanced => delayElapsed > 0 || State != TweenState.Waiting;
 
@@ -69,6 +72,7 @@ public sealed partial class Tween
     /// <summary>Linear progress within the current loop, mirrored on the returning loops of a back-and-forth tween.</summary>
     private float ProgressAt(double time)
     {
+        if (time < 0.0) return 0f;
         if (Duration <= 0f || time + TimeEpsilon >= PlayLength) return FinalProgress;
         var loop = Math.Floor(time / Duration);
         var progress = (float)((time - loop * Duration) / Duration);

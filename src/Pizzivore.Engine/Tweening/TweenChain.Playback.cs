@@ -132,7 +132,9 @@ public sealed partial class TweenChain
                 if (!tween.Begin()) continue;
             }
 
-            var local = Math.Clamp(position - item.Start, 0.0, item.Length);
+            // An instant tween has only two states: before its moment (its start value) and after (its end).
+            var local = item.Length > 0.0 ? Math.Clamp(position - item.Start, 0.0, item.Length)
+                : position >= item.Start ? 0.0 : Tween.BeforeItsStart;
             if (local == item.LastLocal) continue;
             var reachesEnd = forward && local >= item.Length && item.LastLocal < item.Length;
             item.LastLocal = local;

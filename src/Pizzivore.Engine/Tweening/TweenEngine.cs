@@ -77,7 +77,10 @@ public sealed partial class TweenEngine
         return chain;
     }
 
-    /// <summary>Kills every tween and chain whose target is <paramref name="target"/>, completing them when asked.</summary>
+    /// <summary>
+    /// Kills every tween and chain whose target is <paramref name="target"/>, tweens inside chains included,
+    /// completing them when asked. Returns how many stand-alone tweens and chains it ended.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);

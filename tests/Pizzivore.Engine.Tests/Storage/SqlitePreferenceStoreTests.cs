@@ -144,6 +144,21 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
     }
 
     [Fact]
+    public void AFolderInTheWayOfTheFile_IsMovedAsideLikeABadFile()
+    {
+        Directory.CreateDirectory(folder.File("prefs.db"));
+        File.WriteAllText(Path.Combine(folder.File("prefs.db"), "inside.txt"), "kept");
+
+        var store = Open(folder.Path);
+        store.SetInt("k", 1);
+
+        Assert.False(store.IsInMemoryFallback);
+        Assert.Equal(1, Warnings);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(store.SetAsidePath!, "inside.txt")));
+        Assert.Equal(1, store.GetInt("k"));
+    }
+
+    [Fact]
     public void AFolderThatCannotHoldTheFile_FallsBackToMemory_WithOneWarning()
     {
         // A plain file where the folder should be: neither the database nor a fresh one can be created.
@@ -155,6 +170,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
         store.SetString("s", "text");
 
         Assert.True(store.IsInMemoryFallback);
+        Assert.Null(store.SetAsidePath);
         Assert.Equal(1, Warnings);
         Assert.Equal(0, store.GetInt("hapticState", 1));
         Assert.Equal("text", store.GetString("s"));
