@@ -69,6 +69,9 @@ public abstract class Collider : Component
     internal bool Registered => ListIndex >= 0;
     internal PhysicsWorld? Owner { get; set; }
 
+    // Set while registered: the per-query version check runs over every collider and should stay a single load.
+    internal Transform? RegisteredTransform;
+
     internal ColliderPose Pose;
     internal Vector3 AabbMin;
     internal Vector3 AabbMax;

@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var version = c.Transform.Version;
+            var version = c.RegisteredTransform!.Version;
             if (version == c.SyncedTransformVersion && c.ShapeVersion == c.SyncedShapeVersion) continue;
             c.SyncedTransformVersion = version;
             c.SyncedShapeVersion = c.ShapeVersion;

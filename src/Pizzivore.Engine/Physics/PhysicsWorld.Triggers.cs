@@ -12,7 +12,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds pairs where at least one collider is a trigger and at least one belongs to a rigid body, and
     /// reports those that were not touching after the previous step. Colliders of the same object never
-    /// pair. Entries are reported in order of the pair's ids.
+    /// pair. Entries are reported in order of the pair's ids. The search starts from the triggers, which
+    /// are few next to the solid colliders.
     /// </summary>
     private void DetectTriggers()
     {
@@ -22,7 +23,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var source = colliders[i];
-            if (source.AttachedBody is null) continue;
+            if (!source.IsTrigger) continue;
             var stamp = ++queryStamp;
             source.QueryStamp = stamp;
             if (source.GridOversized)
@@ -59,13 +60,13 @@ public sealed partial class PhysicsWorld
     {
         if (other.QueryStamp == stamp) return;
         other.QueryStamp = stamp;
-        if (!source.IsTrigger && !other.IsTrigger) return;
+        if (source.AttachedBody is null && other.AttachedBody is null) return;
         if (other.SceneObject == source.SceneObject) return;
         if (!AabbOverlap(source.AabbMin, source.AabbMax, other.AabbMin, other.AabbMax)) return;
         if (!ShapeTests.Overlaps(source.Pose, other.Pose)) return;
         var (a, b) = source.Id < other.Id ? (source, other) : (other, source);
         var key = PairKey(a.Id, b.Id);
-        // Both sides with bodies visit the pair twice; the set keeps one.
+        // Two triggers visit their pair twice; the set keeps one.
         if (nextTouchingPairs.Add(key) && !touchingPairs.Contains(key)) entries.Add((a, b));
     }
 

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
     private readonly ColliderGrid grid = new();
+    private readonly LayerCollisionFilter layerFilter = new();
     private Jitter2.World? jitter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int nextColliderId;
@@ -38,6 +39,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Lets solid colliders on two layers pass through each other (or collide again). Queries and trigger
+    /// entries are not affected: they have their own masks.
+    /// </summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        layerFilter.Set(layerA, layerB, ignore);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return layerFilter.Ignores(layerA, layerB);
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31.");
+    }
+
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
@@ -55,6 +79,7 @@ public sealed partial class PhysicsWorld
             // The fixed step is 0.02 s, above the 1/60 s Jitter2 is tuned for: split it in two.
             SubstepCount = 2,
             Gravity = gravity.ToJitter(),
+            BroadPhaseFilter = layerFilter,
         };
         return w;
     }
@@ -80,6 +105,7 @@ public sealed partial class PhysicsWorld
         if (c.Registered) return;
         if (c.Id == 0) c.Id = ++nextColliderId;
         c.Owner = this;
+        c.RegisteredTransform = c.Transform;
         c.ListIndex = colliders.Count;
         colliders.Add(c);
         c.SyncedTransformVersion = int.MinValue;
@@ -98,6 +124,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(colliders.Count - 1);
         c.ListIndex = -1;
         c.Owner = null;
+        c.RegisteredTransform = null;
         c.AttachedBody = null;
         ForgetTriggerPairs(c);
         bindingsDirty = true;

@@ -33,9 +33,9 @@ public sealed class PickupTemplates
         var model = scene.CreateObject("Model", root.Transform);
         ModelBuilder.Build(scene, model.Transform, ingredients[level].Parts, blobShadow: true);
 
-        var canvas = scene.CreateObject("Canvas", root.Transform);
-        canvas.AddComponent<Bilboard>();
+        var canvas = PizzaBuilder.WorldCanvas(scene, root.Transform, "Canvas", Vector3.Zero);
         var labelHolder = scene.CreateObject("LevelText", canvas.Transform);
+        RectTransform.Of(labelHolder).SizeDelta = new Vector2(100f, 60f);
         var label = labelHolder.AddComponent<Label>();
         label.FontSize = 48;
         label.Bold = true;

@@ -95,16 +95,18 @@ public static class PizzaBuilder
 
     private static (Transform FillBG, Image Fill) BuildBar(Scene scene, Transform pizza)
     {
-        var backdrop = scene.CreateObject("BarBackdrop", pizza);
-        backdrop.Transform.LocalPosition = new Vector3(0f, 0.05f, -ModelRadius - 0.5f);
-        backdrop.AddComponent<Bilboard>();
+        var backdrop = WorldCanvas(scene, pizza, "BarBackdrop", new Vector3(0f, 0.05f, -ModelRadius - 0.5f));
         var back = backdrop.AddComponent<Image>();
+        back.RaycastTarget = false;
+        RectTransform.Of(backdrop).SizeDelta = new Vector2(2f, 0.3f);
         back.Color = new Color(0.1f, 0.1f, 0.12f, 0.8f);
-        back.Sprite = new Sprite("bar", SpriteShape.RoundedRect, 0.5f);
+        back.Sprite = Sprite.RoundedRect("bar", 0.15f);
         var fillObject = scene.CreateObject("BarFill", backdrop.Transform);
         var fill = fillObject.AddComponent<Image>();
+        fill.RaycastTarget = false;
+        RectTransform.Of(fillObject).SizeDelta = new Vector2(1.9f, 0.22f);
         fill.Color = new Color(0.45f, 0.9f, 0.3f);
-        fill.Sprite = new Sprite("bar", SpriteShape.RoundedRect, 0.5f);
+        fill.Sprite = Sprite.RoundedRect("bar", 0.11f);
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -113,19 +115,31 @@ public static class PizzaBuilder
 
     private static (Transform BadgeBG, Label LevelText) BuildBadge(Scene scene, Transform pizza)
     {
-        var badge = scene.CreateObject("Badge", pizza);
-        badge.AddComponent<Bilboard>();
+        var badge = WorldCanvas(scene, pizza, "Badge", Vector3.Zero);
         var circle = badge.AddComponent<Image>();
+        circle.RaycastTarget = false;
+        RectTransform.Of(badge).SizeDelta = new Vector2(0.6f, 0.6f);
         circle.Color = new Color(0.98f, 0.55f, 0.15f);
-        circle.Sprite = new Sprite("badge", SpriteShape.Circle, 0f);
+        circle.Sprite = Sprite.Circle("badge");
         var textObject = scene.CreateObject("LevelText", badge.Transform);
+        RectTransform.Of(textObject).SizeDelta = new Vector2(0.6f, 0.6f);
         var label = textObject.AddComponent<Label>();
-        label.FontSize = 56;
+        label.FontSize = 0.4f;
         label.Bold = true;
         label.Outline = true;
         label.Color = Color.White;
         textObject.AddComponent<Animator>().AddClip("pop", AnimatorClips.Pop(1.35f, 0.3f));
         return (badge.Transform, label);
+    }
+
+    /// <summary>A flat panel in the scene that turns to the camera.</summary>
+    internal static SceneObject WorldCanvas(Scene scene, Transform parent, string name, Vector3 localPosition)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        obj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        obj.AddComponent<Bilboard>();
+        return obj;
     }
 
     internal static ParticleEffect Sparkle(SceneObject obj, Color color, int burst)

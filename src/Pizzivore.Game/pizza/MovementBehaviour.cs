@@ -11,6 +11,9 @@ public sealed class MovementBehaviour : Component
     public Transform? pizzaHolder;
     public JoystickControl? joystick;
 
+    /// <summary>Half size of the square around the origin the pizza may roam; 0 leaves it free.</summary>
+    public float playAreaHalfSize;
+
     protected override void OnStart() => joystick = Scene.FindFirst<JoystickControl>(includeInactive: true);
 
     protected override void OnUpdate() => Movement();
@@ -27,7 +30,10 @@ public sealed class MovementBehaviour : Component
         if (d.LengthSquared() <= DeadZoneSquared) return;
 
         var step = d * speed * World.Time.DeltaTime;
-        Transform.Position += Transform.TransformDirection(step);
+        var next = Transform.Position + Transform.TransformDirection(step);
+        if (playAreaHalfSize > 0f)
+            next = next with { X = Math.Clamp(next.X, -playAreaHalfSize, playAreaHalfSize), Z = Math.Clamp(next.Z, -playAreaHalfSize, playAreaHalfSize) };
+        Transform.Position = next;
         pizzaHolder?.LerpLookOnlyY(Transform.Position + d, 5f);
     }
 }

@@ -36,7 +36,7 @@ public sealed class RaycastTests
         var tilted = f.Box("tilted", new Vector3(3, 2, 0), Vector3.One);
         tilted.Transform.EulerAngles = new Vector3(0, 0, 90);
 
-        // Downward from inside the tilted box: the ground answers, not the box around the origin.
+        // Downward from inside the tilted box: the ground answers, not the box the ray starts in.
         Assert.True(f.Physics.Raycast(new Vector3(3, 2, 0), -Vector3.UnitY, 25f, LayerMask.Everything, out var hit));
         Assert.Same(ground, hit.Collider);
         Assert.Equal(2f, hit.Distance, 4);

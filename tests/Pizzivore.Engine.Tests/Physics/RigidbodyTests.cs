@@ -136,4 +136,21 @@ public sealed class RigidbodyTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void IgnoredLayerPair_FallsThrough(bool ignore, bool expectHeld)
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)).SceneObject.Layer = 4;
+        var crate = DynamicBox(f, "crate", new Vector3(0, 2, 0), Vector3.One);
+        crate.SceneObject.Layer = 10;
+        f.Physics.IgnoreLayerCollision(4, 10, ignore);
+
+        f.StepSeconds(2f);
+
+        Assert.Equal(expectHeld, crate.Transform.Position.Y > 0.4f);
+        Assert.Equal(ignore, f.Physics.GetIgnoreLayerCollision(10, 4));
+    }
 }

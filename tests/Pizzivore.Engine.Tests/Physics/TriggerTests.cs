@@ -4,8 +4,11 @@ namespace Pizzivore.Engine.Tests.Physics;
 
 public sealed class TriggerTests
 {
-    [Fact]
-    public void FallingBody_EntersTrigger_OnceOnEachSide_AndAgainAfterLeaving()
+    // A trigger slice entering a trigger mouth is found from both sides and must still count once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FallingBody_EntersTrigger_OnceOnEachSide_AndAgainAfterLeaving(bool sliceIsTrigger)
     {
         using var f = new PhysicsFixture();
         var mouth = f.Box("mouth", new Vector3(0, 2, 0), new Vector3(2, 1, 2));
@@ -13,6 +16,7 @@ public sealed class TriggerTests
         mouth.SceneObject.Tag = "Mouth";
         var mouthLog = mouth.SceneObject.AddComponent<TriggerRecorder>();
         var slice = f.Sphere("slice", new Vector3(0, 5, 0), 0.3f);
+        slice.IsTrigger = sliceIsTrigger;
         slice.SceneObject.AddComponent<Rigidbody>();
         var sliceLog = slice.SceneObject.AddComponent<TriggerRecorder>();
 
