@@ -9,8 +9,10 @@ public static class GroundBuilder
     /// <summary>Tiles are drawn only where the pizza plays; beyond that the plain ground fades into the fog.</summary>
     private const float TiledHalfSize = 106f;
 
-    /// <summary>Builds the ground and returns the half size of the square the pizza may roam.</summary>
-    public static float Build(Scene scene, LevelLookContent look)
+    /// <summary>What the ground builder made: the roaming limit and the border hidden behind the curtain.</summary>
+    public sealed record Ground(float RoamHalfSize, SceneObject Tiles, SceneObject Border);
+
+    public static Ground Build(Scene scene, LevelLookContent look)
     {
         var world = scene.World;
         world.RenderSettings.BackgroundColor = look.SkyColor.ToVector4();
@@ -44,11 +46,11 @@ public static class GroundBuilder
             }
 
         var roam = TiledHalfSize - 2f;
-        BuildBorder(scene, look, roam + 2f);
-        return roam;
+        var border = BuildBorder(scene, look, roam + 2f);
+        return new Ground(roam, tiles, border);
     }
 
-    private static void BuildBorder(Scene scene, LevelLookContent look, float half)
+    private static SceneObject BuildBorder(Scene scene, LevelLookContent look, float half)
     {
         var border = scene.CreateObject("Border");
         const float spacing = 6f;
@@ -69,6 +71,7 @@ public static class GroundBuilder
                 prop.Transform.LocalPosition = pos;
                 BuildProp(scene, prop.Transform, look, alongX, spacing, i);
             }
+        return border;
     }
 
     private static void BuildProp(Scene scene, Transform at, LevelLookContent look, bool alongX, float spacing, int index)

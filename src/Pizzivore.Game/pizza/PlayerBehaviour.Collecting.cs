@@ -21,7 +21,6 @@ public sealed partial class PlayerBehaviour
         // Read after SetBar: a level-up has just moved the landing height and rebuilt the points.
         var jumpPoint = bounds[World.Random.Range(0, bounds.Count)];
         pickup.Collect(ingredientHolder, baseLevel + 1, jumpPoint);
-        TutorialBehaviour.Instance?.HideTutorial(true);
     }
 
     /// <summary>10^level as a count; from level 10 on it no longer fits and saturates.</summary>

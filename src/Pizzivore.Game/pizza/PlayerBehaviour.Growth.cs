@@ -107,7 +107,8 @@ public sealed partial class PlayerBehaviour
         }
 
         cameraRequest?.Stop();
-        cameraRequest = CameraControl.Instance?.SetFow(baseLevel);
+        // The rig hosts its own request, so the move survives the pizza's pop and ends with the rig.
+        if (CameraControl.Instance is { } rig) cameraRequest = rig.StartSequence(rig.SetFow(baseLevel));
 
         if (fillBG is not null) fillBG.LocalScale = new Vector3(0.8f * scale);
         var badgeFactor = baseLevel == 0 ? 0.95f : 0.8f;
