@@ -44,7 +44,14 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(world);
         GameContent.RegisterScenes(world.Scenes);
         var stored = SaveLoadManager.GetLastPlayedLevel();
-        world.Scenes.LoadNow(stored >= 1 && world.Scenes.Has(stored) ? stored : 1);
+        if (stored < 1 || !world.Scenes.Has(stored))
+        {
+            // Fewer levels than the save remembers: start over at 1, and store it so the level scene does not
+            // keep asking for a scene that is not there.
+            stored = 1;
+            SaveLoadManager.SetLastPlayedLevel(stored);
+        }
+        world.Scenes.LoadNow(stored);
     }
 
     /// <summary>Disposes the world and the store it opened.</summary>
