@@ -64,6 +64,9 @@ public sealed class Input
 
     public bool OnScreenStickActive => onScreenStickActive;
 
+    /// <summary>Whether the window shows the system cursor; a game that draws its own pointer turns it off.</summary>
+    public bool CursorVisible { get; set; } = true;
+
     /// <summary>The on-screen stick reports its deflection here while the pointer holds it.</summary>
     public void SetOnScreenStick(bool active, Vector2 axes)
     {

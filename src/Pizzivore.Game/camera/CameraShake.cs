@@ -1,0 +1,34 @@
+using Pizzivore.Engine;
+
+/// <summary>Shakes its virtual camera for a while; the timer runs on game time, so a pause holds the shake.</summary>
+public sealed class CameraShake : Component
+{
+    public static CameraShake? Instance { get; private set; }
+
+    public VirtualCamera virtualCamera = null!;
+    public float shakeTimer;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        virtualCamera = GetComponent<VirtualCamera>()!;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void ShakeCamera(float intensity, float time)
+    {
+        virtualCamera.NoiseAmplitude = intensity;
+        shakeTimer = time;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (shakeTimer <= 0f) return;
+        shakeTimer -= World.Time.DeltaTime;
+        if (shakeTimer <= 0f) virtualCamera.NoiseAmplitude = 0f;
+    }
+}

@@ -1,0 +1,49 @@
+
+namespace Pizzivore.Game;
+
+/// <summary>All authored content, read from the embedded JSON files and validated once.</summary>
+public sealed class ContentLibrary
+{
+    private static ContentLibrary? loaded;
+
+    private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels)
+    {
+        Pizza = pizza;
+        Ingredients = ingredients;
+        Maps = maps;
+        Customer = customer;
+        Levels = levels;
+    }
+
+    public PizzaContent Pizza { get; }
+    public IReadOnlyList<IngredientContent> Ingredients { get; }
+    public MapsContent Maps { get; }
+    public CustomerContent Customer { get; }
+    public IReadOnlyList<LevelLookContent> Levels { get; }
+
+    /// <summary>The game's own content; the first call reads and validates it, and throws <see cref="ContentException"/> on a bad file.</summary>
+    public static ContentLibrary Default => loaded ??= Load(ReadEmbedded);
+
+    /// <summary>Reads every file through <paramref name="readFile"/> (file name → JSON text); lets tests feed broken files.</summary>
+    public static ContentLibrary Load(Func<string, string> readFile)
+    {
+        var pizza = PizzaContent.Read(Parse(PizzaContent.FileName, readFile));
+        var ingredients = IngredientContent.ReadAll(Parse(IngredientContent.FileName, readFile));
+        var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
+        var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
+        var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels);
+    }
+
+    public static string ReadEmbedded(string fileName)
+    {
+        var assembly = typeof(ContentLibrary).Assembly;
+        using var stream = assembly.GetManifestResourceStream("content/" + fileName)
+            ?? throw new ContentException(fileName, "(file)", "is missing from the game's embedded content");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static ContentNode Parse(string fileName, Func<string, string> readFile) => ContentNode.Parse(fileName, readFile(fileName));
+}

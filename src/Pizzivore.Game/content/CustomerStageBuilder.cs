@@ -1,0 +1,85 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+// Signature the level scene builder calls:
+//   CustomerStage CustomerStageBuilder.Build(Scene scene, CustomerContent content)
+//     builds the customer at the world origin facing −z, inactive until the end-of-run sequence shows it
+//     (which also sets its distance along z). Build it after the pizza so the pizza's Instance is published.
+
+/// <summary>A big, round customer made of simple shapes, with a plate to be served on and a mouth that swallows.</summary>
+public static partial class CustomerStageBuilder
+{
+    private static readonly Color Skin = new(1f, 0.8f, 0.64f);
+    private static readonly Color Shirt = new(0.26f, 0.55f, 0.95f);
+    private static readonly Color Belly = new(0.5f, 0.74f, 1f);
+    private static readonly Color Dark = new(0.2f, 0.08f, 0.1f);
+    private static readonly Color PlateWhite = new(0.97f, 0.97f, 0.95f);
+    private static readonly Color CrumbBrown = new(0.72f, 0.46f, 0.2f);
+
+    /// <summary>The plate tips toward the mouth while the customer eats.</summary>
+    public static readonly Quaternion PlateEatRotation = MathX.FromEulerDegrees(-24f, 0f, 0f);
+
+    public static CustomerStage Build(Scene scene, CustomerContent content)
+    {
+        var root = scene.CreateObject("Customer");
+        // Authored inactive: its creation runs when the end-of-run sequence shows it.
+        root.SetActive(false);
+        var customer = root.AddComponent<CustomerBehaviour>();
+
+        var model = scene.CreateObject("Model", root.Transform);
+        Part(scene, model.Transform, "Body", PrimitiveKind.Sphere, new Vector3(7f, 8f, 6f), new Vector3(0f, 4.5f, 0f), Shirt).BlobShadow = true;
+        var stomach = scene.CreateObject("Stomach", model.Transform).Transform;
+        stomach.LocalPosition = new Vector3(0f, 3.6f, -2.4f);
+        Part(scene, stomach, "Belly", PrimitiveKind.Sphere, new Vector3(4.6f, 4f, 2f), Vector3.Zero, Belly);
+
+        var humanoidHead = BuildHumanoidHead(scene, model.Transform, customer);
+        var genericHead = BuildGenericHead(scene, model.Transform, customer);
+        customer.humanoidHead = humanoidHead;
+        customer.genericHead = genericHead;
+
+        var humanoidAnimator = model.AddComponent<Animator>();
+        humanoidAnimator.AddClip("Eat", AnimatorClips.Bob(Vector3.Zero, 0.25f, 0.45f, 0.04f));
+        humanoidAnimator.AddClip("Sad", AnimatorClips.Shake(6f, 0.8f, 5, loop: true));
+        humanoidAnimator.AddClip("Happy", AnimatorClips.Bob(Vector3.Zero, 0.9f, 0.6f, 0.08f));
+        customer.customerAnimatorHumanoid = humanoidAnimator;
+        model.AddComponent<Customer>();
+
+        var mouth = BuildMouth(scene, root.Transform, customer);
+        BuildPlate(scene, root.Transform, customer, content);
+        BuildHands(scene, model.Transform, customer);
+        BuildCrumbsAndEffects(scene, root.Transform, customer);
+
+        var hud = HudBuilder.BuildCustomerHud(scene, root.Transform);
+        customer.slider = hud.Slider;
+        customer.fillBG = hud.FillBG;
+        customer.calText = hud.CalText;
+        customer.collectedCalText = hud.CollectedCalText;
+        customer.talkBubble = hud.TalkBubble;
+        customer.talkBubbleText = hud.TalkBubbleText;
+
+        customer.stomach = stomach;
+        customer.plateEatRot = PlateEatRotation;
+        customer.pizzaHolderScales = content.PizzaHolderScales.ToArray();
+        customer.pizzaHolderScalesX = content.PizzaHolderScalesX.ToArray();
+        customer.speedCurve = Curve(content.SpeedCurve);
+        customer.addCurve = Curve(content.AddCurve);
+        customer.currentCalTextColor = new Gradient(content.CalorieGradient.Select(k => new GradientColorKey(k.Color, k.Time)));
+        return new CustomerStage(customer, root, mouth);
+    }
+
+    private static AnimationCurve Curve(IReadOnlyList<CurveKey> keys)
+    {
+        var curve = new AnimationCurve();
+        foreach (var k in keys) curve.AddKey(new Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent));
+        return curve;
+    }
+
+    private static MeshRenderer Part(Scene scene, Transform parent, string name, PrimitiveKind kind, Vector3 size, Vector3 position, Color color)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        return MeshRenderer.Add(obj, kind, size, color);
+    }
+}

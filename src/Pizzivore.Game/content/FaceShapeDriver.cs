@@ -1,0 +1,35 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>
+/// Shows a face's blend shapes on its primitive parts: shape 0 (sad) drops the mouth corners and tilts the
+/// brows up in the middle, shape 1 (happy) lifts the corners and widens the smile.
+/// </summary>
+public sealed class FaceShapeDriver : Component
+{
+    public SkinnedMesh face = null!;
+    public Transform leftCorner = null!;
+    public Transform rightCorner = null!;
+    public Transform mouth = null!;
+    public Transform leftBrow = null!;
+    public Transform rightBrow = null!;
+    public Vector3 cornerRest;
+    public Vector3 mouthRestScale = Vector3.One;
+
+    private const float CornerTravel = 0.35f;
+    private const float BrowTilt = 22f;
+
+    protected override void OnLateUpdate()
+    {
+        var sad = face.GetBlendShapeWeight(0) / SkinnedMesh.MaximumWeight;
+        var happy = face.GetBlendShapeWeight(1) / SkinnedMesh.MaximumWeight;
+        var lift = (happy - sad) * CornerTravel;
+        leftCorner.LocalPosition = new Vector3(-cornerRest.X - happy * 0.15f, cornerRest.Y + lift, cornerRest.Z);
+        rightCorner.LocalPosition = new Vector3(cornerRest.X + happy * 0.15f, cornerRest.Y + lift, cornerRest.Z);
+        mouth.LocalScale = mouthRestScale * new Vector3(1f + 0.3f * happy, 1f + 0.6f * happy - 0.4f * sad, 1f);
+        leftBrow.LocalEulerAngles = new Vector3(0, 0, -BrowTilt * sad + 8f * happy);
+        rightBrow.LocalEulerAngles = new Vector3(0, 0, BrowTilt * sad - 8f * happy);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>The customer's calorie gauge, need and count labels, and the verdict's talk bubble.</summary>
+public static partial class HudBuilder
+{
+    public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
+    {
+        // Its own canvas under the customer, so the gauge appears and hides with the customer.
+        var canvasObj = scene.CreateObject("CustomerCanvas", customerRoot);
+        canvasObj.AddComponent<Canvas>().SortOrder = 1;
+        canvasObj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        var canvas = canvasObj.Transform;
+
+        var need = UiFactory.Element(scene, "CalText", canvas, Top, new Vector2(700, 170), new Vector2(0, -200));
+        var calText = UiFactory.Label(need, "", 60, Color.White);
+
+        var gauge = UiFactory.Element(scene, "CalorieGauge", canvas, Top, new Vector2(820, 90), new Vector2(0, -340));
+        var fillBG = UiFactory.Image(gauge, Sprite.RoundedRect("gauge-back", 45), UiFactory.Tomato.WithAlpha(0.35f));
+        var fillArea = UiFactory.Stretch(scene, "FillArea", gauge.Transform);
+        RectTransform.Of(fillArea).SizeDelta = new Vector2(-18, -18);
+        var fillObj = UiFactory.Stretch(scene, "Fill", fillArea.Transform);
+        UiFactory.Image(fillObj, Sprite.RoundedRect("gauge-fill", 36), UiFactory.Basil);
+        var slider = gauge.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.FillRect = RectTransform.Of(fillObj);
+        var countObj = UiFactory.Stretch(scene, "CollectedCalText", gauge.Transform);
+        var collected = UiFactory.Label(countObj, "0 kcal", 52, Color.White);
+
+        var bubble = UiFactory.Element(scene, "TalkBubble", canvas, new Vector2(0.5f, 0.66f), new Vector2(640, 210), Vector2.Zero);
+        UiFactory.Image(bubble, Sprite.RoundedRect("bubble", 90), Color.White);
+        var tail = UiFactory.Element(scene, "Tail", bubble.Transform, new Vector2(0.5f, 0f), new Vector2(60, 60), new Vector2(0, -18));
+        tail.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        UiFactory.Image(tail, Sprite.Rect("bubble-tail"), Color.White);
+        var bubbleTextObj = UiFactory.Stretch(scene, "TalkBubbleText", bubble.Transform);
+        var bubbleText = UiFactory.Label(bubbleTextObj, "", 64, Color.White);
+        bubble.SetActive(false);
+
+        return new CustomerHud(slider, fillBG, calText, collected, bubble, bubbleText);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+// Signatures the level scene builder calls:
+//   Hud HudBuilder.Build(Scene scene, int levelCountOfGame)
+//     the game canvas (InGameUI on it), level badge, timer widget (TimerBehaviour), time-out banner, curtain,
+//     tap-to-start panel, joystick and the scene transition, for a portrait 1080 × 1920 reference screen.
+//   CustomerHud HudBuilder.BuildCustomerHud(Scene scene, Transform customerRoot)
+//     the customer's calorie gauge, labels and talk bubble on a canvas under the customer, so they show with it.
+
+/// <summary>Builds the run's interface and the customer's gauge.</summary>
+public static partial class HudBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static Hud Build(Scene scene, int levelCountOfGame)
+    {
+        var root = scene.CreateObject("GameCanvas");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        var ui = root.AddComponent<InGameUI>();
+        ui.levelCountOfGame = levelCountOfGame;
+
+        ui.levelText = BuildLevelBadge(scene, root.Transform);
+        var timer = BuildTimer(scene, root.Transform);
+        var joyStick = BuildJoystick(scene, root.Transform);
+        var tapToStart = BuildTapToStart(scene, root.Transform, ui);
+        var banner = BuildTimeOutBanner(scene, root.Transform);
+        var curtain = BuildCurtain(scene, root.Transform);
+        ui.transitionCircleAnim = BuildTransition(scene, root.Transform);
+        ui.tapToStartPanel = tapToStart;
+        return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);
+    }
+
+    private static Label BuildLevelBadge(Scene scene, Transform parent)
+    {
+        var badge = UiFactory.Element(scene, "LevelBadge", parent, Top, new Vector2(150, 150), new Vector2(0, -110));
+        UiFactory.Image(badge, Sprite.Circle("badge"), UiFactory.Crust);
+        var ring = UiFactory.Stretch(scene, "Ring", badge.Transform);
+        UiFactory.Image(ring, Sprite.Ring("badge-ring", 0.12f), Color.White);
+        var text = UiFactory.Stretch(scene, "LevelText", badge.Transform);
+        return UiFactory.Label(text, "", 72, Color.White);
+    }
+
+    private static TimerBehaviour BuildTimer(Scene scene, Transform parent)
+    {
+        var widget = UiFactory.Element(scene, "Timer", parent, Top, new Vector2(420, 110), new Vector2(0, -260));
+        var animator = widget.AddComponent<Animator>();
+        animator.AddClip("Scale", AnimatorClips.ScaleIn(0.35f));
+        animator.AddClip("Pop", AnimatorClips.Pop(1.3f, 0.4f));
+
+        var holder = UiFactory.Stretch(scene, "TimerHolder", widget.Transform);
+        UiFactory.Image(holder, Sprite.RoundedRect("timer-back", 40), UiFactory.Ink.WithAlpha(0.75f));
+        var fillObj = UiFactory.Stretch(scene, "Fill", holder.Transform);
+        RectTransform.Of(fillObj).SizeDelta = new Vector2(-16, -16);
+        var fill = UiFactory.Image(fillObj, Sprite.RoundedRect("timer-fill", 34), UiFactory.Basil);
+        fill.ImageType = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        var textObj = UiFactory.Stretch(scene, "TimeText", holder.Transform);
+        var text = UiFactory.Label(textObj, "00:00", 64, Color.White);
+
+        var timer = widget.AddComponent<TimerBehaviour>();
+        timer.timerHolder = holder.Transform;
+        timer.fill = fill;
+        timer.timeText = text;
+        timer.animator = animator;
+        return timer;
+    }
+
+    private static SceneObject BuildTapToStart(Scene scene, Transform parent, InGameUI ui)
+    {
+        // The whole screen takes the tap under a light dim, so any first touch starts the run.
+        var panel = UiFactory.Stretch(scene, "TapToStartPanel", parent);
+        var catcher = UiFactory.Image(panel, Sprite.Rect("tap-catcher"), UiFactory.Ink.WithAlpha(0.18f), raycastTarget: true);
+        var button = panel.AddComponent<Button>();
+        button.TargetGraphic = catcher;
+        button.OnClick.AddListener(ui.StartLevel);
+
+        var prompt = UiFactory.Element(scene, "Prompt", panel.Transform, Bottom, new Vector2(760, 140), new Vector2(0, 420));
+        UiFactory.Label(prompt, "TAP TO START", 84, Color.White);
+        prompt.AddComponent<Animator>().AddClip("Idle", AnimatorClips.Pulse(0.06f, 1.2f));
+        prompt.GetComponent<Animator>()!.SetTrigger("Idle");
+        return panel;
+    }
+
+    private static SceneObject BuildJoystick(Scene scene, Transform parent)
+    {
+        var stick = UiFactory.Stretch(scene, "Joystick", parent);
+        var control = stick.AddComponent<JoystickControl>();
+        var baseObj = UiFactory.Element(scene, "Base", stick.Transform, Middle, new Vector2(260, 260), Vector2.Zero);
+        var knobObj = UiFactory.Element(scene, "Knob", baseObj.Transform, Middle, new Vector2(120, 120), Vector2.Zero);
+        control.Base = UiFactory.Image(baseObj, Sprite.Ring("stick-base", 0.18f), Color.White.WithAlpha(0.7f));
+        control.Knob = UiFactory.Image(knobObj, Sprite.Circle("stick-knob"), Color.White.WithAlpha(0.9f));
+        control.Radius = 110f;
+        return stick;
+    }
+
+    private static Animator BuildTimeOutBanner(Scene scene, Transform parent)
+    {
+        var banner = UiFactory.Element(scene, "TimeOutBanner", parent, Middle, new Vector2(900, 220), Vector2.Zero);
+        var offScreen = new Vector3(1500, 300, 0);
+        banner.Transform.LocalPosition = offScreen;
+        UiFactory.Image(banner, Sprite.RoundedRect("banner", 60), UiFactory.Tomato);
+        var text = UiFactory.Stretch(scene, "Text", banner.Transform);
+        UiFactory.Label(text, "TIME'S UP!", 110, Color.White);
+        var animator = banner.AddComponent<Animator>();
+        animator.AddClip("Animate", AnimatorClips.SlideInHoldOut(offScreen, new Vector3(0, 300, 0), 0.3f, 0.9f, 0.3f));
+        return animator;
+    }
+
+    private static Animator BuildCurtain(Scene scene, Transform parent)
+    {
+        const float half = 540f;
+        const float seconds = 0.45f;
+        var curtain = UiFactory.Stretch(scene, "Curtain", parent);
+        foreach (var (name, side) in new[] { ("CurtainLeft", -1f), ("CurtainRight", 1f) })
+        {
+            var panel = UiFactory.Element(scene, name, curtain.Transform, new Vector2(side < 0 ? 0.25f : 0.75f, 0.5f), new Vector2(half + 20, 2000), Vector2.Zero);
+            panel.Transform.LocalPosition = new Vector3(side * 2 * half, 0, 0);
+            UiFactory.Image(panel, Sprite.Rect(name), new Color(0.78f, 0.12f, 0.16f));
+            var trim = UiFactory.Element(scene, "Trim", panel.Transform, new Vector2(side < 0 ? 1f : 0f, 0.5f), new Vector2(24, 2000), Vector2.Zero);
+            UiFactory.Image(trim, Sprite.Rect("curtain-trim"), UiFactory.Crust);
+        }
+        var animator = curtain.AddComponent<Animator>();
+        animator.AddClip("Close", CurtainClip(half, seconds, closing: true));
+        animator.AddClip("Open", CurtainClip(half, seconds, closing: false));
+        return animator;
+    }
+
+    private static KeyframeClip CurtainClip(float half, float seconds, bool closing)
+    {
+        var open = 2 * half;
+        var (from, to) = closing ? (open, 0f) : (0f, open);
+        return new KeyframeClip(seconds)
+            .LocalPosition("CurtainLeft", (0f, new Vector3(-from, 0, 0)), (seconds, new Vector3(-to, 0, 0)))
+            .LocalPosition("CurtainRight", (0f, new Vector3(from, 0, 0)), (seconds, new Vector3(to, 0, 0)));
+    }
+
+    private static Animator BuildTransition(Scene scene, Transform parent)
+    {
+        var circle = UiFactory.Element(scene, "TransitionCircle", parent, Middle, new Vector2(100, 100), Vector2.Zero);
+        circle.Transform.LocalScale = Vector3.Zero;
+        UiFactory.Image(circle, Sprite.Circle("transition"), UiFactory.Ink);
+        var covered = new Vector3(28, 28, 1);
+        var animator = circle.AddComponent<Animator>();
+        // Closing in on a scene change; a fresh scene opens out of the same circle.
+        animator.AddBoolClip("on", AnimatorClips.ScaleIn(0.45f, covered, 0f), AnimatorClips.ScaleOut(0.45f, covered, 0f));
+        animator.UseUnscaledTime = true;
+        return animator;
+    }
+}

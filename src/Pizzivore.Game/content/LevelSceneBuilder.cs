@@ -1,0 +1,19 @@
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>Assembles one whole level scene: the pizza's stage, then the customer, cameras, interface and flow around it.</summary>
+public static class LevelSceneBuilder
+{
+    public static void Build(Scene scene, LevelLookContent look, GameAssets assets)
+    {
+        var stage = PizzaStageBuilder.Build(scene, look, assets);
+        var customer = CustomerStageBuilder.Build(scene, assets.Content.Customer);
+        // The pizza object itself moves; its holder stays put until the serving.
+        var rig = CameraRigBuilder.Build(scene, stage.Pizza.Transform, customer.Root.Transform);
+        var hud = HudBuilder.Build(scene, GameContent.LevelCountOfGame);
+        // The map sinks away and the tiles and border make way for the customer's stage behind the curtain.
+        LevelFlowBuilder.Build(scene, hud, customer, rig, stage.PlayerHolder, stage.Spawner.SceneObject,
+            [stage.Ground.Tiles, stage.Ground.Border]);
+    }
+}

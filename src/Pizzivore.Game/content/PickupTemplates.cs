@@ -1,0 +1,105 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>
+/// Pickup and slice templates, one per level. Each carries the records of all eleven levels (labels,
+/// colliders, scales) but only its own level's model, so a map of hundreds of pickups is cheap to build.
+/// </summary>
+public sealed class PickupTemplates
+{
+    private readonly IReadOnlyList<IngredientContent> ingredients;
+    private readonly Template[] pickups;
+    private readonly Template[] slices;
+
+    public PickupTemplates(IReadOnlyList<IngredientContent> ingredients)
+    {
+        this.ingredients = ingredients;
+        slices = Enumerable.Range(0, ingredients.Count).Select(level => new Template($"Slice {ingredients[level].Name}", root => BuildSlice(root, level))).ToArray();
+        pickups = Enumerable.Range(0, ingredients.Count).Select(level => new Template($"Pickup {ingredients[level].Name}", root => BuildPickup(root, level))).ToArray();
+    }
+
+    public Template Pickup(int level) => pickups[level];
+    public Template Slice(int level) => slices[level];
+
+    private void BuildPickup(SceneObject root, int level)
+    {
+        var scene = root.Scene;
+        root.Layer = GameLayers.Collectable;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+
+        var model = scene.CreateObject("Model", root.Transform);
+        ModelBuilder.Build(scene, model.Transform, ingredients[level].Parts, blobShadow: true);
+
+        var canvas = PizzaBuilder.WorldCanvas(scene, root.Transform, "Canvas", Vector3.Zero);
+        var labelHolder = scene.CreateObject("LevelText", canvas.Transform);
+        RectTransform.Of(labelHolder).SizeDelta = new Vector2(100f, 60f);
+        var label = labelHolder.AddComponent<Label>();
+        label.FontSize = 48;
+        label.Bold = true;
+        label.Outline = true;
+
+        var burstObject = scene.CreateObject("Burst", root.Transform);
+        burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var burst = burstObject.AddComponent<ParticleEffect>();
+        burst.PlayOnAwake = false;
+        burst.BurstCount = 14;
+        burst.RatePerSecond = 0f;
+        burst.Lifetime = 0.5f;
+        burst.StartSpeed = 3f;
+        burst.SpreadAngle = 70f;
+        burst.Gravity = new Vector3(0f, -6f, 0f);
+        burst.SizeStart = 0.25f;
+        burst.SizeEnd = 0.05f;
+
+        var pickup = root.AddComponent<CollectableBehaviour>();
+        pickup.level = level;
+        pickup.sliceParticle = burst;
+        pickup.moveLayer = LayerMask.Of(GameLayers.Ground);
+        pickup.canvas = canvas.Transform;
+        pickup.levelTextHolder = labelHolder;
+        pickup.levelText = label;
+        pickup.sliceTemplate = slices[level];
+        pickup.collectables = ingredients.Select((ing, i) => new CollectableBehaviour.Collectable
+        {
+            collectable = i == level ? model : null,
+            canvasLocalPos = new Vector3(0f, ing.CanvasHeight, 0f),
+            scale = ing.PickupScale,
+            canvasScale = ing.CanvasScale,
+            sliceParticleMat = ing.BurstColor,
+            colliderSize = ing.ColliderSize,
+            colliderCenter = ing.ColliderCenter,
+        }).ToArray();
+    }
+
+    private void BuildSlice(SceneObject root, int level)
+    {
+        var scene = root.Scene;
+        root.Layer = GameLayers.Swallowed;
+        var body = root.AddComponent<Rigidbody>();
+        body.Drag = 1f;
+        body.AngularDrag = 2f;
+        root.AddComponent<BoxCollider>();
+        // The mouth pays a slice on touch; the trigger keeps that touch from pushing the pizza around.
+        var touch = root.AddComponent<SphereCollider>();
+        touch.IsTrigger = true;
+
+        var model = scene.CreateObject("Model", root.Transform);
+        var renderers = ModelBuilder.Build(scene, model.Transform, ingredients[level].SliceParts);
+        var ing = ingredients[level];
+
+        var slice = root.AddComponent<CollectableSliceBehaviour>();
+        slice.moneyMultiple = ing.MoneyMultiple;
+        slice.collectables = ingredients.Select((other, i) => new CollectableSliceBehaviour.Collectable
+        {
+            collectable = i == level ? model : null,
+            meshFilters = i == level ? renderers : [],
+            bakedMeshes = i == level ? renderers.Select(r => ModelBuilder.Shaded(r, other.BakedShade)).ToArray() : [],
+            scale = other.SliceScale,
+            colliderSize = other.SliceColliderSize,
+            colliderCenter = Vector3.Zero,
+        }).ToArray();
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>Builds the player's pizza: its model, badge and bar, placement parent, movement and the oven it bakes in.</summary>
+public static class PizzaBuilder
+{
+    /// <summary>The pizza's model is one unit in radius at scale 1, a little wider than its innermost ring.</summary>
+    public const float ModelRadius = 1.1f;
+
+    public static PlayerBehaviour Build(Scene scene, Transform playerHolder, ContentLibrary content)
+    {
+        var pizzaContent = content.Pizza;
+        var pizzaObject = scene.CreateObject("Pizza", playerHolder);
+        pizzaObject.Layer = GameLayers.Pizza;
+        var body = pizzaObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
+        var holder = scene.CreateObject("Holder", pizzaObject.Transform);
+        var pizzaHolder = scene.CreateObject("PizzaHolder", holder.Transform);
+        var (crust, sauce) = BuildModel(scene, pizzaHolder.Transform, pizzaContent);
+        var ingredientHolder = scene.CreateObject("IngredientHolder", pizzaObject.Transform);
+
+        var (fillBG, fill) = BuildBar(scene, pizzaObject.Transform);
+        var (badgeBG, levelText) = BuildBadge(scene, pizzaObject.Transform);
+
+        var buffObject = scene.CreateObject("LevelUpBurst", pizzaObject.Transform);
+        var buff = Sparkle(buffObject, new Color(1f, 0.85f, 0.3f), burst: 30);
+
+        var oven = OvenBuilder.Build(scene, pizzaObject.Transform, pizzaContent.Oven);
+
+        var movement = pizzaObject.AddComponent<MovementBehaviour>();
+        movement.pizzaHolder = pizzaHolder.Transform;
+
+        var pizza = pizzaObject.AddComponent<PlayerBehaviour>();
+        pizza.upgradeLevels = pizzaContent.UpgradeLevels.ToArray();
+        pizza.levelInfo = new PlayerBehaviour.LevelInfo
+        {
+            upgradeScales = pizzaContent.UpgradeScales.ToArray(),
+            eatScales = pizzaContent.EatScales.ToArray(),
+            yPoses = pizzaContent.YPoses.ToArray(),
+            badgePositions = pizzaContent.BadgePositions.ToArray(),
+        };
+        pizza.buffParticle = buff;
+        pizza.holder = holder.Transform;
+        pizza.pizzaHolder = pizzaHolder.Transform;
+        pizza.ingredientHolder = ingredientHolder.Transform;
+        pizza.fill = fill;
+        pizza.levelText = levelText;
+        pizza.fillBG = fillBG;
+        pizza.badgeBG = badgeBG;
+        pizza.collectableLayer = LayerMask.Of(GameLayers.Collectable);
+        pizza.pizzaMeshRenderer = crust;
+        pizza.bakedMesh = MeshLook.Of(crust) with { Color = pizzaContent.CrustBakedColor };
+        pizza.pizzaSauceRenderer = sauce;
+        pizza.bakedSauce = MeshLook.Of(sauce) with { Color = pizzaContent.SauceBakedColor };
+        pizza.oven = oven.Root;
+        pizza.ovenCover = oven.Cover;
+        pizza.pizzaBakePos = oven.BakePosition;
+        pizza.ovenCoverOpenRot = MathX.FromEulerDegrees(pizzaContent.Oven.CoverOpenEuler);
+        pizza.ovenCoverCloseRot = MathX.FromEulerDegrees(pizzaContent.Oven.CoverCloseEuler);
+        pizza.ovenLight = oven.Light;
+        pizza.steamParticle = oven.Steam;
+
+        var steamObject = scene.CreateObject("ServedSteam", pizzaHolder.Transform);
+        steamObject.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        pizza.pizzaSteamParticle = Steam(steamObject);
+        return pizza;
+    }
+
+    private static (MeshRenderer Crust, MeshRenderer Sauce) BuildModel(Scene scene, Transform pizzaHolder, PizzaContent content)
+    {
+        var d = ModelRadius * 2f;
+        var crust = ModelBuilder.Part(scene, pizzaHolder, "Crust", PrimitiveKind.Torus, new Vector3(d, 0.3f, d), new Vector3(0f, 0.1f, 0f), content.CrustColor);
+        crust.TorusThickness = 0.16f;
+        crust.BlobShadow = true;
+        // The dough is raw until the oven: blend shape 0 is its unbaked puff.
+        var dough = crust.SceneObject.AddComponent<SkinnedMesh>();
+        dough.MeshName = "dough";
+        dough.SetBlendShapeWeight(dough.AddBlendShape("raw"), SkinnedMesh.MaximumWeight);
+
+        ModelBuilder.Part(scene, pizzaHolder, "Base", PrimitiveKind.Cylinder, new Vector3(d * 0.92f, 0.12f, d * 0.92f), new Vector3(0f, 0.06f, 0f), content.CrustColor);
+        var sauce = ModelBuilder.Part(scene, pizzaHolder, "Sauce", PrimitiveKind.Cylinder, new Vector3(d * 0.8f, 0.04f, d * 0.8f), new Vector3(0f, 0.14f, 0f), content.SauceColor);
+
+        // Slices land on this surface; it grows with the pizza's scale.
+        var surface = scene.CreateObject("Surface", pizzaHolder);
+        surface.Layer = GameLayers.Pizza;
+        surface.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        var surfaceCollider = surface.AddComponent<BoxCollider>();
+        surfaceCollider.Size = new Vector3(d * 0.9f, 0.16f, d * 0.9f);
+        return (crust, sauce);
+    }
+
+    private static (Transform FillBG, Image Fill) BuildBar(Scene scene, Transform pizza)
+    {
+        var backdrop = WorldCanvas(scene, pizza, "BarBackdrop", new Vector3(0f, 0.05f, -ModelRadius - 0.5f));
+        var back = backdrop.AddComponent<Image>();
+        back.RaycastTarget = false;
+        RectTransform.Of(backdrop).SizeDelta = new Vector2(2f, 0.3f);
+        back.Color = new Color(0.1f, 0.1f, 0.12f, 0.8f);
+        back.Sprite = Sprite.RoundedRect("bar", 0.15f);
+        var fillObject = scene.CreateObject("BarFill", backdrop.Transform);
+        var fill = fillObject.AddComponent<Image>();
+        fill.RaycastTarget = false;
+        RectTransform.Of(fillObject).SizeDelta = new Vector2(1.9f, 0.22f);
+        fill.Color = new Color(0.45f, 0.9f, 0.3f);
+        fill.Sprite = Sprite.RoundedRect("bar", 0.11f);
+        fill.ImageType = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return (backdrop.Transform, fill);
+    }
+
+    private static (Transform BadgeBG, Label LevelText) BuildBadge(Scene scene, Transform pizza)
+    {
+        var badge = WorldCanvas(scene, pizza, "Badge", Vector3.Zero);
+        var circle = badge.AddComponent<Image>();
+        circle.RaycastTarget = false;
+        RectTransform.Of(badge).SizeDelta = new Vector2(0.6f, 0.6f);
+        circle.Color = new Color(0.98f, 0.55f, 0.15f);
+        circle.Sprite = Sprite.Circle("badge");
+        var textObject = scene.CreateObject("LevelText", badge.Transform);
+        RectTransform.Of(textObject).SizeDelta = new Vector2(0.6f, 0.6f);
+        var label = textObject.AddComponent<Label>();
+        label.FontSize = 0.4f;
+        label.Bold = true;
+        label.Outline = true;
+        label.Color = Color.White;
+        textObject.AddComponent<Animator>().AddClip("pop", AnimatorClips.Pop(1.35f, 0.3f));
+        return (badge.Transform, label);
+    }
+
+    /// <summary>A flat panel in the scene that turns to the camera.</summary>
+    internal static SceneObject WorldCanvas(Scene scene, Transform parent, string name, Vector3 localPosition)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        obj.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        obj.AddComponent<Bilboard>();
+        return obj;
+    }
+
+    internal static ParticleEffect Sparkle(SceneObject obj, Color color, int burst)
+    {
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.BurstCount = burst;
+        effect.RatePerSecond = 0f;
+        effect.Lifetime = 0.7f;
+        effect.StartSpeed = 5f;
+        effect.SpreadAngle = 80f;
+        effect.Gravity = new Vector3(0f, -4f, 0f);
+        effect.ColorStart = color;
+        effect.ColorEnd = color.WithAlpha(0f);
+        return effect;
+    }
+
+    internal static ParticleEffect Steam(SceneObject obj)
+    {
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Looping = true;
+        effect.RatePerSecond = 14f;
+        effect.Lifetime = 1.4f;
+        effect.StartSpeed = 1.2f;
+        effect.SpreadAngle = 20f;
+        effect.EmitterRadius = 0.6f;
+        effect.SizeStart = 0.3f;
+        effect.SizeEnd = 0.9f;
+        effect.ColorStart = new Color(1f, 1f, 1f, 0.55f);
+        effect.ColorEnd = new Color(1f, 1f, 1f, 0f);
+        return effect;
+    }
+}

@@ -1,0 +1,26 @@
+using Pizzivore.Engine;
+
+/// <summary>Counts the calories of one run: the map's total and the customer's target, and what the pizza swallowed.</summary>
+public sealed class CalorieSlider : Component
+{
+    public static CalorieSlider? Instance { get; private set; }
+
+    public float targetCalorie;
+    public float totalCalorie;
+    public float collectedCalorie;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetCalorieSlider(int totalCal, int targetCal)
+    {
+        targetCalorie = targetCal;
+        totalCalorie = totalCal;
+    }
+
+    public void AddCalorie(float cal) => collectedCalorie += cal;
+}

@@ -1,0 +1,46 @@
+using Pizzivore.Engine;
+
+/// <summary>
+/// Owns the life of one run in a level scene: switches the run on after the tap, off at the verdict, picks
+/// the result screen, holds the run's money and the income multiplier. The upgrades live in a partial file.
+/// </summary>
+public sealed partial class LevelManager : Component
+{
+    public static LevelManager? Instance { get; private set; }
+
+    public int collectedMoney;
+    public bool isGameRunning;
+    public float income;
+    public string incomeName = "INCOME";
+    public PlayerBehaviour playerBehaviour = null!;
+    public InGameUI gameUI = null!;
+
+    // Level-up pops, slice jumps and flights all run at once on a full map; reserve the room up front.
+    private const int TweenCapacity = 2000;
+    private const int TweenChainCapacity = 100;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        IncrementalSave();
+        World.Tweens.SetCapacity(TweenCapacity, TweenChainCapacity);
+    }
+
+    protected override void OnStart()
+    {
+        playerBehaviour = Scene.FindFirst<PlayerBehaviour>()!;
+        gameUI = Scene.FindFirst<InGameUI>()!;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void IncrementalSave()
+    {
+        var store = World.Preferences;
+        if (!store.HasKey(incomeName)) store.SetFloat(incomeName, 1f);
+        income = store.GetFloat(incomeName);
+    }
+}

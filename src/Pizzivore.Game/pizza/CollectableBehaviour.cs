@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Pizzivore.Engine;
+
+/// <summary>An ingredient pickup on the map: its level's model, collider and label, and the swallow onto the pizza.</summary>
+public sealed partial class CollectableBehaviour : Component
+{
+    public const int SwallowedLayer = 10;
+
+    public ParticleEffect? sliceParticle;
+    public LayerMask moveLayer;
+    public Collectable[] collectables = [];
+    public Transform canvas = null!;
+    public SceneObject levelTextHolder = null!;
+    public Label? levelText;
+    public int level;
+    public Template? sliceTemplate;
+    public bool isCollecting;
+    public SceneObject? currentCollectable;
+    public BoxCollider? collectableCollider;
+    public float scale;
+    public List<Vector3> hitDirections = new();
+
+    private static readonly Color TooBig = new(1f, 0f, 0f, 1f);
+    private static readonly Color Swallowable = new(0f, 1f, 0f, 1f);
+
+    protected override void OnStart()
+    {
+        PlayerBehaviour.StopAndClear(sliceParticle);
+        OpenCollectable(level);
+        SetHitDirections();
+    }
+
+    protected override void OnUpdate()
+    {
+        var pizzaLevel = PlayerBehaviour.Instance?.baseLevel ?? 0;
+        var m = pizzaLevel == 0 ? 1f : (pizzaLevel + 1) * 0.5f;
+        canvas.LocalScale = new Vector3(collectables[level].canvasScale * m);
+        if (levelText is not null) levelText.Color = pizzaLevel < level ? TooBig : Swallowable;
+    }
+
+    /// <summary>Gives the pickup the model, label, collider and scale of <paramref name="lvl"/>; safe to run twice.</summary>
+    public void OpenCollectable(int lvl)
+    {
+        level = lvl;
+        foreach (var entry in collectables)
+            if (entry.collectable is { IsDestroyed: false } model) model.SetActive(false);
+        levelTextHolder.SetActive(true);
+        if (levelText is not null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+
+        var current = collectables[level];
+        currentCollectable = current.collectable;
+        currentCollectable?.SetActive(true);
+        for (var i = 0; i < collectables.Length; i++)
+        {
+            if (i == level) continue;
+            if (collectables[i].collectable is { IsDestroyed: false } other) Scene.DestroyNow(other);
+            collectables[i].collectable = null;
+        }
+
+        canvas.LocalPosition = current.canvasLocalPos;
+        collectableCollider = GetComponent<BoxCollider>();
+        if (collectableCollider is not null)
+        {
+            collectableCollider.Size = current.colliderSize;
+            collectableCollider.Center = current.colliderCenter;
+        }
+        scale = current.scale;
+        Transform.LocalScale = new Vector3(scale);
+        if (scale > 1f && sliceParticle is not null) sliceParticle.Transform.LocalScale = new Vector3(1f / scale);
+    }
+
+    /// <summary>Swallows the pickup: it jumps onto the pizza and, on landing, leaves a slice there.</summary>
+    public void Collect(Transform ingredientHolder, float yPos, Transform jumpPoint)
+    {
+        canvas.SceneObject.SetActive(false);
+        CalorieSlider.Instance?.AddCalorie(25 * level + 25);
+        SetItemLayer(SceneObject, SwallowedLayer);
+        isCollecting = true;
+        Transform.SetParent(ingredientHolder, true);
+        var landing = new Vector3(jumpPoint.LocalPosition.X, yPos, jumpPoint.LocalPosition.Z);
+        Transform.TweenLocalJump(landing, yPos + 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() => Land(ingredientHolder));
+        Scene.Destroy(SceneObject, 3f);
+    }
+
+    private void Land(Transform ingredientHolder)
+    {
+        var entry = collectables[level];
+        if (sliceParticle is not null)
+        {
+            sliceParticle.ColorStart = entry.sliceParticleMat;
+            sliceParticle.Play();
+        }
+        if (sliceTemplate is not null)
+        {
+            var sliceObject = Scene.Instantiate(sliceTemplate, ingredientHolder);
+            sliceObject.Transform.Position = Transform.Position;
+            var slice = sliceObject.GetComponent<CollectableSliceBehaviour>();
+            if (slice is not null)
+            {
+                slice.OpenPart(level);
+                PlayerBehaviour.Instance?.sliceBehaviours.Add(slice);
+            }
+        }
+        currentCollectable?.SetActive(false);
+    }
+
+    /// <summary>Puts <paramref name="go"/> and its whole subtree on layer <paramref name="l"/>.</summary>
+    public void SetItemLayer(SceneObject go, int l)
+    {
+        go.Layer = l;
+        foreach (var child in go.Transform.Children)
+        {
+            child.SceneObject.Layer = l;
+            SetItemLayer(child.SceneObject, l);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+/// <summary>A swallowed ingredient lying on the pizza: it falls into place, is rearranged, baked and finally pays out once.</summary>
+public sealed partial class CollectableSliceBehaviour : Component
+{
+    public const string MouthTag = "Mouth";
+
+    public Collectable[] collectables = [];
+    public int level;
+    public SceneObject? currentCollectable;
+    public BoxCollider? collectableCollider;
+    public Rigidbody? rb;
+    public float scale;
+    public int moneyMultiple = 1;
+    public bool isDead;
+
+    protected override void OnStart() => rb = GetComponent<Rigidbody>();
+
+    /// <summary>Takes on the look and size of <paramref name="lvl"/> and is tossed up to fall onto the pizza.</summary>
+    public void OpenPart(int lvl)
+    {
+        rb = GetComponent<Rigidbody>();
+        level = lvl;
+        foreach (var entry in collectables)
+            if (entry.collectable is { IsDestroyed: false } model) model.SetActive(false);
+        var current = collectables[level];
+        currentCollectable = current.collectable;
+        currentCollectable?.SetActive(true);
+        for (var i = 0; i < collectables.Length; i++)
+        {
+            if (i == level) continue;
+            if (collectables[i].collectable is { IsDestroyed: false } other) Scene.DestroyNow(other);
+            collectables[i].collectable = null;
+        }
+
+        collectableCollider = GetComponent<BoxCollider>();
+        if (collectableCollider is not null)
+        {
+            collectableCollider.Size = current.colliderSize;
+            collectableCollider.Center = current.colliderCenter;
+        }
+        scale = current.scale;
+        Transform.LocalScale = new Vector3(scale);
+
+        if (rb is not null)
+        {
+            rb.AddForce(Transform.Up * 50f);
+            rb.AddTorque(World.Random.InsideUnitSphere() * 100f);
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.SceneObject.CompareTag(MouthTag)) DestroyPart();
+    }
+
+    /// <summary>Pays the slice's money into the run once; later calls do nothing.</summary>
+    public void DestroyPart()
+    {
+        if (isDead) return;
+        isDead = true;
+        var shownLevel = SaveLoadManager.GetFakeLevel();
+        var factor = (int)MathF.Floor(shownLevel * 0.25f) + 1;
+        if (factor == 0) factor = 1;
+        var manager = LevelManager.Instance;
+        if (manager is not null)
+        {
+            var value = (int)(manager.income * (moneyMultiple * (level + 1)));
+            manager.collectedMoney += factor * value;
+        }
+        currentCollectable?.SetActive(false);
+        Scene.Destroy(SceneObject, 5f);
+    }
+
+    /// <summary>On a level-up: float to a placement point. For serving: lie flat, keeping the heading.</summary>
+    public void ReOrder(bool isFinal)
+    {
+        if (isFinal)
+        {
+            Transform.LocalEulerAngles = new Vector3(0f, Transform.LocalEulerAngles.Y, 0f);
+            return;
+        }
+        if (rb is not null) rb.IsKinematic = true;
+        if (FindEmptyPos() is { } spot) Transform.TweenMove(spot, 0.2f).SetEase(Ease.Linear);
+        Transform.TweenLocalMoveY(0f, 0.2f);
+    }
+
+    /// <summary>A random placement point of the pizza at the height of the ingredient layer.</summary>
+    public Vector3? FindEmptyPos()
+    {
+        var pizza = PlayerBehaviour.Instance;
+        if (pizza is null || pizza.bounds.Count == 0) return null;
+        var point = pizza.bounds[World.Random.Range(0, pizza.bounds.Count)].Position;
+        return new Vector3(point.X, pizza.ingredientHolder.Position.Y, point.Z);
+    }
+
+    public void Bake()
+    {
+        var current = collectables[level];
+        for (var j = 0; j < current.meshFilters.Length && j < current.bakedMeshes.Length; j++)
+            current.bakedMeshes[j].ApplyTo(current.meshFilters[j]);
+    }
+}

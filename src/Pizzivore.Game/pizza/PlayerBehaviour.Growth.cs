@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pizzivore.Engine;
+
+public sealed partial class PlayerBehaviour
+{
+    /// <summary>
+    /// Adds to the count collected within the current level (or loads the stored state at start) and levels
+    /// the pizza up once the level's threshold is reached. One call raises the level by one at most.
+    /// </summary>
+    public void SetBar(int collectedLevel, bool isIncremental, bool isStart)
+    {
+        var prefs = World.Preferences;
+        if (isStart)
+        {
+            if (!prefs.HasKey(collectedName)) prefs.SetInt(collectedName, 0);
+            if (!prefs.HasKey(levelName)) prefs.SetInt(levelName, 0);
+            collectedCount = prefs.GetInt(collectedName);
+            // A stored level outside 0..10 (a hand-edited store) would index past the per-level tables.
+            baseLevel = Math.Clamp(prefs.GetInt(levelName), 0, MaxLevel);
+        }
+        else
+        {
+            // Saturate rather than wrap: a wrapped count would go negative and never level up again.
+            collectedCount = (int)Math.Clamp((long)collectedCount + collectedLevel, int.MinValue, int.MaxValue);
+            if (isIncremental) prefs.SetInt(collectedName, collectedCount);
+        }
+
+        var old = ThresholdSum(baseLevel);
+        var need = ThresholdSum(baseLevel + 1);
+        if (old + collectedCount >= need)
+        {
+            baseLevel = Math.Min(baseLevel + 1, MaxLevel);
+            if (isIncremental)
+            {
+                prefs.SetInt(levelName, baseLevel);
+                prefs.DeleteKey(collectedName);
+            }
+            collectedCount = 0;
+            barAnimation?.Stop();
+            barAnimation = StartSequence(AnimateBar(1f, 3f));
+            SetScale(isStart);
+        }
+
+        barAnimation?.Stop();
+        barAnimation = StartSequence(AnimateBar(FindEndValue(old), 1f));
+    }
+
+    /// <summary>The bar's target fill: the share of the current level's threshold collected so far.</summary>
+    public float FindEndValue(long oldCollectedsCount)
+    {
+        var numerator = oldCollectedsCount + collectedCount - ThresholdSum(baseLevel);
+        return (float)numerator / upgradeLevels[baseLevel];
+    }
+
+    /// <summary>Count needed to reach level <paramref name="level"/> from level 0.</summary>
+    private long ThresholdSum(int level)
+    {
+        long sum = 0;
+        for (var k = 0; k < level; k++) sum += upgradeLevels[k];
+        return sum;
+    }
+
+    public IEnumerator AnimateBar(float v, float barFillSpeed)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t += World.Time.DeltaTime * barFillSpeed;
+            if (fill is not null)
+            {
+                var current = fill.FillAmount;
+                fill.FillAmount = Math.Clamp(current + Math.Clamp(t, 0f, 1f) * (v - current), 0f, 1f);
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>Applies the current level's size, collect radius and speed; outside the start with the level-up pop.</summary>
+    public void SetScale(bool isStart)
+    {
+        CreateBounds();
+        var scale = levelInfo.GetScale(baseLevel);
+        if (movementBehaviour is not null) movementBehaviour.speed = baseLevel * 3.5f + 5f;
+        if (levelText is not null) levelText.Text = (baseLevel + 1).ToString(CultureInfo.InvariantCulture);
+        checkRange = scale * 2f;
+        ingredientHolder.LocalPosition = new Vector3(0f, scale * 0.25f, 0f);
+
+        if (isStart)
+        {
+            pizzaHolder.LocalScale = new Vector3(scale);
+        }
+        else
+        {
+            scaling = true;
+            levelText?.SceneObject.GetComponent<Animator>()?.SetTrigger("pop");
+            buffParticle?.Play();
+            holder.TweenLocalMoveY(holder.LocalPosition.Y + 1f, 0.1f).OnComplete(() =>
+                pizzaHolder.TweenScale(1.25f * scale, 0.15f).OnComplete(() =>
+                    pizzaHolder.TweenScale(scale, 0.08f).OnComplete(() =>
+                    {
+                        StartSequence(ReOrder(false));
+                        holder.TweenLocalMoveY(0f, 0.1f);
+                        pizzaHolder.LocalScale = new Vector3(scale);
+                    })));
+        }
+
+        cameraRequest?.Stop();
+        // The rig hosts its own request, so the move survives the pizza's pop and ends with the rig.
+        if (CameraControl.Instance is { } rig) cameraRequest = rig.StartSequence(rig.SetFow(baseLevel));
+
+        if (fillBG is not null) fillBG.LocalScale = new Vector3(0.8f * scale);
+        var badgeFactor = baseLevel == 0 ? 0.95f : 0.8f;
+        if (badgeBG is not null)
+        {
+            badgeBG.LocalPosition = new Vector3(0f, -0.25f * scale * badgeFactor, 0f);
+            badgeBG.LocalScale = new Vector3(badgeFactor * scale);
+        }
+    }
+
+    /// <summary>Sends every slice to its place (or lays it flat for serving), then ends the pop.</summary>
+    public IEnumerator ReOrder(bool isFinal)
+    {
+        for (var i = 0; i < sliceBehaviours.Count; i++) sliceBehaviours[i].ReOrder(isFinal);
+        yield return new WaitSeconds(0.1f);
+        scaling = false;
+    }
+
+    /// <summary>Rebuilds the rings of placement points for the current level, innermost ring at half the level-0 radius.</summary>
+    public void CreateBounds()
+    {
+        var scene = Scene;
+        for (var i = bounds.Count - 1; i >= 0; i--) scene.DestroyNow(bounds[i].SceneObject);
+        bounds.Clear();
+
+        var centre = scene.CreateObject("0", Transform);
+        centre.Transform.LocalPosition = Vector3.Zero;
+        bounds.Add(centre.Transform);
+
+        for (var k = baseLevel; k >= 0; k--)
+        {
+            var n = 5 * k + 5;
+            var r = levelInfo.GetScale(k);
+            if (k == 0) r *= 0.5f;
+            for (var i = 0; i < n; i++)
+            {
+                var angle = 6.2831855f / n * i;
+                var point = scene.CreateObject(string.Format(CultureInfo.InvariantCulture, "{0}+{1}", k, i), Transform);
+                point.Transform.LocalPosition = new Vector3(r * MathF.Cos(angle), 0f, r * MathF.Sin(angle));
+                bounds.Add(point.Transform);
+            }
+        }
+    }
+}

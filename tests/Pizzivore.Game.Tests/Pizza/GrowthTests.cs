@@ -1,0 +1,167 @@
+using System.Numerics;
+using Pizzivore.Game.Tests.Support;
+
+namespace Pizzivore.Game.Tests.Pizza;
+
+public sealed class GrowthTests
+{
+    [Fact]
+    public void FirstLaunch_CreatesKeysAndStartsAtLevelZeroWithoutPop()
+    {
+        using var f = PizzaFixture.Create();
+        var pizza = f.Pizza;
+        var scale0 = pizza.levelInfo.GetScale(0);
+
+        Assert.True(f.Store.HasKey("COLLECTED_COUNT"));
+        Assert.True(f.Store.HasKey("BASE_LEVEL"));
+        Assert.Equal(0, pizza.baseLevel);
+        Assert.Equal("1", pizza.levelText!.Text);
+        Assert.Equal(0f, pizza.fill!.FillAmount);
+        Assert.Equal(new Vector3(scale0), pizza.pizzaHolder.LocalScale);
+        Assert.Equal(2f * scale0, pizza.checkRange);
+        Assert.Equal(5f, pizza.movementBehaviour!.speed);
+        Assert.False(pizza.scaling);
+    }
+
+    [Theory]
+    // start level, additions, level after, count after
+    [InlineData(0, new[] { 4 }, 0, 4)]
+    [InlineData(0, new[] { 5 }, 1, 0)] // exactly on the threshold
+    [InlineData(0, new[] { 2, 3 }, 1, 0)]
+    [InlineData(0, new[] { 500 }, 1, 0)] // past two thresholds: one level, surplus lost
+    [InlineData(3, new[] { 5999 }, 3, 5999)]
+    [InlineData(10, new[] { int.MaxValue }, 10, 0)] // the cap: the level stays, the count restarts
+    public void SetBar_LevelsUpAtMostOncePerCall(int startLevel, int[] additions, int expectedLevel, int expectedCount)
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", startLevel));
+        foreach (var amount in additions) f.Pizza.SetBar(amount, false, false);
+
+        Assert.Equal(expectedLevel, f.Pizza.baseLevel);
+        Assert.Equal(expectedCount, f.Pizza.collectedCount);
+    }
+
+    [Fact]
+    public void LevelUp_PopsThenSettlesAtTheNewSizeAndSpeed()
+    {
+        using var f = PizzaFixture.Create();
+        f.Pizza.SetBar(5, false, false);
+
+        Assert.True(f.Pizza.scaling);
+        Assert.Equal("2", f.Pizza.levelText!.Text);
+        Assert.Equal(8.5f, f.Pizza.movementBehaviour!.speed);
+        f.StepSeconds(0.6f);
+        Assert.False(f.Pizza.scaling);
+        var scale1 = f.Pizza.levelInfo.GetScale(1);
+        Assert.Equal(new Vector3(scale1), f.Pizza.pizzaHolder.LocalScale);
+        Assert.Equal(0f, f.Pizza.holder.LocalPosition.Y, 3);
+        Assert.Equal(2f * scale1, f.Pizza.checkRange);
+    }
+
+    [Fact]
+    public void LevelUp_AtTheCapReplaysThePop()
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 10));
+        f.Pizza.SetBar(int.MaxValue, false, false);
+        Assert.True(f.Pizza.scaling);
+        f.StepSeconds(0.6f);
+        f.Pizza.SetBar(int.MaxValue, false, false);
+        Assert.True(f.Pizza.scaling);
+        Assert.Equal(10, f.Pizza.baseLevel);
+    }
+
+    [Fact]
+    public void Storing_OnlyTheSizeUpgradePersistsGrowth()
+    {
+        using var f = PizzaFixture.Create();
+        f.Pizza.SetBar(4, false, false);
+        Assert.Equal(0, f.Store.GetInt("COLLECTED_COUNT"));
+
+        f.Pizza.SetBar(1, false, false); // a pickup's level-up
+        Assert.Equal(0, f.Store.GetInt("BASE_LEVEL"));
+
+        f.Pizza.SetBar(10, true, false); // size upgrade without a level-up
+        Assert.Equal(10, f.Store.GetInt("COLLECTED_COUNT"));
+
+        f.Pizza.SetBar(40, true, false); // size upgrade that levels up
+        Assert.Equal(2, f.Store.GetInt("BASE_LEVEL"));
+        Assert.False(f.Store.HasKey("COLLECTED_COUNT"));
+    }
+
+    [Fact]
+    public void Bar_AfterALevelUpStepsTowardFullThenDrains()
+    {
+        using var f = PizzaFixture.Create();
+        f.Pizza.SetBar(5, false, false);
+        Assert.InRange(f.Pizza.fill!.FillAmount, 0.01f, 0.2f);
+        f.StepSeconds(1.2f);
+        Assert.Equal(0f, f.Pizza.fill.FillAmount);
+
+        f.Pizza.SetBar(25, false, false);
+        f.StepSeconds(1.2f);
+        Assert.Equal(0.5f, f.Pizza.fill.FillAmount, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(1, 16)]
+    [InlineData(10, 331)]
+    public void PlacementPoints_RingsOfFivePerLevel(int level, int expectedPoints)
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", level));
+        var pizza = f.Pizza;
+        Assert.Equal(expectedPoints, pizza.bounds.Count);
+        Assert.All(pizza.bounds, b => Assert.Same(pizza.Transform, b.Parent));
+        Assert.Equal(Vector3.Zero, pizza.bounds[0].LocalPosition);
+        var innermost = pizza.bounds.Single(b => b.SceneObject.Name == "0+0");
+        Assert.Equal(pizza.levelInfo.GetScale(0) * 0.5f, innermost.LocalPosition.Length(), 4);
+    }
+
+    [Fact]
+    public void Badge_UsesTheLargerFactorAtLevelZero()
+    {
+        using var f = PizzaFixture.Create();
+        Assert.Equal(new Vector3(0.95f * f.Pizza.levelInfo.GetScale(0)), f.Pizza.badgeBG!.LocalScale);
+        f.Pizza.SetBar(5, false, false);
+        Assert.Equal(new Vector3(0.8f * f.Pizza.levelInfo.GetScale(1)), f.Pizza.badgeBG.LocalScale);
+    }
+
+    [Fact]
+    public void StoredLevelAboveTheCap_ReadsAsTen()
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 14));
+        Assert.Equal(10, f.Pizza.baseLevel);
+        Assert.Equal(40f, f.Pizza.movementBehaviour!.speed);
+    }
+
+    [Fact]
+    public void Count_SaturatesInsteadOfWrapping()
+    {
+        using var f = PizzaFixture.Create(store =>
+        {
+            store.SetInt("BASE_LEVEL", 9);
+            store.SetInt("COLLECTED_COUNT", 1_500_000_000);
+        });
+        f.Pizza.SetBar(int.MaxValue, false, false);
+        Assert.Equal(10, f.Pizza.baseLevel);
+        f.StepSeconds(0.6f);
+        f.Pizza.SetBar(2_000_000_000, false, false);
+        f.Pizza.SetBar(2_000_000_000, false, false);
+        Assert.True(f.Pizza.collectedCount >= 0);
+    }
+
+    [Fact]
+    public void DebugKeys_SAddsOneAndLRaisesTheLevel()
+    {
+        using var f = PizzaFixture.Create();
+        f.Host.Input.Tap(Pizzivore.Engine.Key.S);
+        f.Step();
+        Assert.Equal(1, f.Pizza.collectedCount);
+        f.Host.Input.Tap(Pizzivore.Engine.Key.L);
+        f.Step();
+        Assert.Equal(1, f.Pizza.baseLevel);
+        Assert.True(f.Pizza.scaling);
+        f.Host.Input.Tap(Pizzivore.Engine.Key.S);
+        f.Step();
+        Assert.Equal(2, f.Pizza.collectedCount); // S still counts while popping
+    }
+}
