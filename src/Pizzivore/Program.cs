@@ -1,1 +1,3 @@
-Console.WriteLine("x");
+using Pizzivore.Desktop.App;
+
+return DesktopProgram.Run(args, Console.Out, Console.Error);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Pizzivore.Desktop.Platform;
 using Pizzivore.Engine;
 using Raylib_cs;
 
@@ -23,7 +24,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         // raylib reports a missing device at warning level; keep it to our single line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
+        NativeStderr.Muted(Raylib.InitAudioDevice);
         var ready = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready) log.Warning("No sound device: the game runs silently.");

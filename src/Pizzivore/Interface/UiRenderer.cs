@@ -26,16 +26,58 @@ public sealed partial class UiRenderer : IDisposable
         fonts ??= new FontSet(world.Log);
         world.Ui.GetCanvasesInDrawOrder(canvases);
         var pressed = PressedButton(world);
+        var camera = world.Cameras.State;
         foreach (var mode in stackalloc[] { CanvasRenderMode.WorldSpace, CanvasRenderMode.ScreenSpace })
         {
+            var inWorld = mode == CanvasRenderMode.WorldSpace;
+            if (inWorld) BeginWorldPanels();
             foreach (var canvas in canvases)
             {
                 if (canvas.RenderMode != mode) continue;
                 graphics.Clear();
                 canvas.CollectGraphics(graphics);
-                foreach (var g in graphics) DrawGraphic(g, pressed, screen);
+                foreach (var g in graphics)
+                {
+                    if (inWorld) Rlgl.PushMatrix();
+                    if (inWorld && !AtSceneDepth(g, canvas, camera)) { Rlgl.PopMatrix(); continue; }
+                    DrawGraphic(g, pressed, screen);
+                    if (inWorld) Rlgl.PopMatrix();
+                }
             }
+            if (inWorld) EndWorldPanels();
         }
+    }
+
+    // Panels placed in the world (labels over pickups) are hidden by whatever stands in front of them,
+    // the floor included: they are drawn flat on screen but at their scene depth, against the scene's
+    // depth buffer, without writing depth so they never hide one another.
+    private static void BeginWorldPanels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+    }
+
+    private static void EndWorldPanels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Moves the 2D drawing to the depth the graphic's pivot has in the 3D view; false when it is behind the camera.</summary>
+    private static bool AtSceneDepth(Graphic g, Canvas canvas, in CameraState camera)
+    {
+        var world = canvas.CanvasToWorld(g.RectTransform.CanvasPosition);
+        var distance = Vector3.Dot(world - camera.Position, camera.Forward);
+        var near = MathF.Max(camera.NearClip, 0.01f);
+        var far = MathF.Max(camera.FarClip, near + 0.01f);
+        if (distance < near) return false;
+        var ndc = (far + near) / (far - near) - 2f * far * near / ((far - near) * distance);
+        // raylib's 2D projection maps eye z in [0, −1] onto depth [−1, 1]; rlgl applies the matrix as
+        // vertices are submitted, so no flush is needed between graphics.
+        Rlgl.Translatef(0, 0, -(ndc + 1f) / 2f);
+        return true;
     }
 
     private static RectTransform? PressedButton(World world)

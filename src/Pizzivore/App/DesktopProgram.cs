@@ -1,0 +1,107 @@
+using System.Reflection;
+using Pizzivore.Desktop.Audio;
+using Pizzivore.Desktop.Cli;
+using Pizzivore.Desktop.Interface;
+using Pizzivore.Desktop.Platform;
+using Pizzivore.Desktop.Rendering;
+using Pizzivore.Desktop.Scripting;
+using Pizzivore.Engine;
+using Pizzivore.Game;
+
+namespace Pizzivore.Desktop.App;
+
+/// <summary>The program: read the options, then play headless or open the window and run the game in it.</summary>
+public static class DesktopProgram
+{
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var parsed = OptionParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            errors.WriteLine($"pizzivore: {parsed.Error}");
+            return ExitCodes.BadOptions;
+        }
+        if (options.ShowHelp) { output.WriteLine(OptionParser.Usage); return ExitCodes.Success; }
+        if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
+        if (options.Headless) return GameSession.RunHeadless(options, output);
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = InputScript.Load(scriptPath);
+            }
+            catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadOptions;
+            }
+        }
+
+        if (!WindowHost.DisplayAdvertised())
+        {
+            errors.WriteLine("pizzivore: no display (DISPLAY and WAYLAND_DISPLAY are unset); run on a desktop session or under xvfb-run.");
+            return ExitCodes.NoDisplay;
+        }
+        using var window = new WindowHost();
+        if (!window.Open(options.WindowSize))
+        {
+            errors.WriteLine("pizzivore: the window could not be opened on this display.");
+            return ExitCodes.NoDisplay;
+        }
+        return RunWindowed(options, window, script);
+    }
+
+    public static string Version =>
+        typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script)
+    {
+        var clock = new RealClock();
+        // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
+        var fixedClock = options.FixedStep ? new ManualClock() : null;
+        IInputSource input = new RaylibInput();
+        ScriptedInput? scripted = null;
+        if (script is not null)
+        {
+            scripted = new ScriptedInput(script, input, fixedClock ?? (IClock)clock, window.LogicalToScreen);
+            input = scripted;
+        }
+
+        var world = GameSession.CreateWorld(options, input);
+        try
+        {
+            using var audio = RaylibAudioBackend.Open(world.Log);
+            world.Audio.Backend = audio;
+            try
+            {
+                GameSession.Start(world);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadContent;
+            }
+
+            using var scene = new SceneRenderer();
+            using var ui = new UiRenderer();
+            var loop = new FrameLoop(window, world, clock)
+            {
+                Screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir, options.ScreenshotFrames) : null,
+                Script = scripted,
+                FrameLimit = options.FrameLimit,
+                FixedStepClock = fixedClock,
+            };
+            loop.Run(scene, ui);
+            if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
+            var errors = world.TakeErrors();
+            foreach (var e in errors.Take(3)) Console.Error.WriteLine($"pizzivore: game error: {e.Split('\n')[0]}");
+            return errors.Count == 0 ? ExitCodes.Success : ExitCodes.GameError;
+        }
+        finally
+        {
+            GameSession.Shutdown(world);
+        }
+    }
+}

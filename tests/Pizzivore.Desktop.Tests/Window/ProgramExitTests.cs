@@ -1,0 +1,42 @@
+namespace Pizzivore.Desktop.Tests.Window;
+
+/// <summary>What the program says and returns before any window opens.</summary>
+public sealed class ProgramExitTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void WithoutADisplay_ItSaysSoInOneLineAndExitsNonZero()
+    {
+        var result = ProgramLauncher.Run(["--frames", "5"], underXvfb: false, Timeout,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(5, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("no display", line);
+    }
+
+    [Theory]
+    [InlineData("--windowed 10x10", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--nonsense", "Unknown option '--nonsense'")]
+    [InlineData("--script /nonexistent/run.txt", "run.txt")]
+    public void BadOptions_ExitWithCodeTwoAndAMessage(string commandLine, string expected)
+    {
+        var result = ProgramLauncher.Run(commandLine.Split(' '), underXvfb: false, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(expected, result.Errors);
+    }
+
+    [Fact]
+    public void HelpAndVersion_PrintAndExitZero()
+    {
+        var help = ProgramLauncher.Run(["--help"], underXvfb: false, Timeout);
+        var version = ProgramLauncher.Run(["--version"], underXvfb: false, Timeout);
+
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--screenshot-at", help.Output);
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^pizzivore \d+\.\d+\.\d+", version.Output);
+    }
+}
