@@ -9,19 +9,19 @@ using Pizzivore.RenderBench;
 using Raylib_cs;
 
 // Times whole frames (tick, scene, interface, present) at 540 × 960 on whatever GL the display offers,
-// for a busy scene against an empty one. Usage: [--synthetic] [--frames N] [--shot FILE] [--flush]
+// for a busy scene against an empty one. Usage: [--synthetic] [--frames N] [--shot FILE] [--flush-every TRIANGLES]
 var started = Stopwatch.StartNew();
 var frames = 300;
 string? shot = null;
-var flush = false;
-var synthetic = true;
+var flushEvery = 4000;
+var synthetic = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
         case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--shot": shot = args[++i]; break;
-        case "--flush": flush = true; break;
+        case "--flush-every": flushEvery = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--synthetic": synthetic = true; break;
         default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
     }
@@ -40,13 +40,26 @@ if (!window.Open((540, 960)))
     return 5;
 }
 
-using var busy = new World(new WorldOptions { Seed = 1 });
+World busy;
+var description = "synthetic";
+var syntheticView = new ViewPoint(new Vector3(0, 14, -13), Quaternion.CreateFromYawPitchRoll(0, 45f * MathF.PI / 180f, 0), 55, 0.3f, 200);
+if (synthetic)
+{
+    busy = new World(new WorldOptions { Seed = 1 });
+    busy.Scenes.Register(0, "bench", s => { SyntheticScene.Build(s); SyntheticHud.Build(s); });
+    busy.Scenes.LoadNow(0);
+}
+else
+{
+    var (world, input, fakeLevel) = GameScenario.Build(candidates: 11);
+    GameScenario.StartRun(world, input);
+    busy = world;
+    description = $"game, shown level {fakeLevel} (most renderers of levels 1-11), pizza level 10";
+}
 using var empty = new World(new WorldOptions { Seed = 1 });
-busy.Scenes.Register(0, "bench", s => { SyntheticScene.Build(s); SyntheticHud.Build(s); });
-busy.Scenes.LoadNow(0);
-var view = new ViewPoint(new Vector3(0, 14, -13), Quaternion.CreateFromYawPitchRoll(0, 45f * MathF.PI / 180f, 0), 55, 0.3f, 200);
+ViewPoint ViewOf(World w) => synthetic && w == busy ? syntheticView : CameraView.Of(w);
 
-using var renderer = new SceneRenderer { FlushAfterBatches = flush };
+using var renderer = new SceneRenderer { FlushEveryTriangles = flushEvery };
 using var ui = new UiRenderer();
 double firstFrame = double.NaN;
 
@@ -57,12 +70,11 @@ FrameTimes Measure(World world, int count, bool first)
     for (var f = 0; f < count + 30; f++)
     {
         watch.Restart();
-        world.Tick(1f / 60f);
+        world.Tick(1f / 30f);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
-        renderer.Draw(world, view, 540, 960);
+        renderer.Draw(world, ViewOf(world), 540, 960);
         ui.Draw(world, new Vector2(540, 960));
-        if (first && f == 0 && shot is not null) { }
         Raylib.EndDrawing();
         watch.Stop();
         if (first && f == 0) firstFrame = started.Elapsed.TotalSeconds;
@@ -76,7 +88,7 @@ void SaveShot(World world, string path)
 {
     Raylib.BeginDrawing();
     Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
-    renderer.Draw(world, view, 540, 960);
+    renderer.Draw(world, ViewOf(world), 540, 960);
     ui.Draw(world, new Vector2(540, 960));
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
@@ -86,13 +98,14 @@ void SaveShot(World world, string path)
 }
 
 var busyTimes = Measure(busy, frames, first: true);
+var renderers = busy.ActiveScene.FindAll<MeshRenderer>().Count;
 var stats = renderer.LastFrame;
 var emptyTimes = Measure(empty, frames, first: false);
 using var process = Process.GetCurrentProcess();
 process.Refresh();
 
-Console.WriteLine($"scene: {(synthetic ? "synthetic" : "game")}, 540x960, {frames} frames each, glFlush after batches: {(flush ? "on" : "off")}");
-Console.WriteLine($"draw calls {stats.DrawCalls}, instances {stats.Instances}, triangles {stats.Triangles}");
+Console.WriteLine($"scene: {description}, 540x960, {frames} frames each, glFlush every {flushEvery} triangles");
+Console.WriteLine($"mesh renderers {renderers}, draw calls {stats.DrawCalls}, instances {stats.Instances}, triangles {stats.Triangles}");
 Console.WriteLine($"{"",-8}{"median ms",12}{"p95 ms",10}");
 Console.WriteLine($"{"busy",-8}{busyTimes.Median,12:0.00}{busyTimes.P95,10:0.00}");
 Console.WriteLine($"{"empty",-8}{emptyTimes.Median,12:0.00}{emptyTimes.P95,10:0.00}");

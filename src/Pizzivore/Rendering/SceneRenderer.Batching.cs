@@ -80,7 +80,7 @@ public sealed partial class SceneRenderer
                 Raylib.DrawMeshInstanced(batch.Mesh, shader.Material, p, span.Length);
             stats.Instances += span.Length;
             stats.Triangles += (long)span.Length * batch.Triangles;
-            AfterBatch(ref stats);
+            AfterBatch(ref stats, (long)span.Length * batch.Triangles);
         }
     }
 }

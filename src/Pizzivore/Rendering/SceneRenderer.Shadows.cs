@@ -46,6 +46,6 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
         stats.Instances += span.Length;
         stats.Triangles += (long)span.Length * shadowTriangles;
-        AfterBatch(ref stats);
+        AfterBatch(ref stats, (long)span.Length * shadowTriangles);
     }
 }

@@ -44,8 +44,14 @@ public sealed partial class SceneRenderer : IDisposable
         shadowTriangles = disc.TriangleCount;
     }
 
-    /// <summary>Flush GL after every instanced batch. Off: on llvmpipe it doubled frame time for ~70 batches (render bench, --flush).</summary>
-    public bool FlushAfterBatches { get; set; }
+    /// <summary>
+    /// Hand work to the rasteriser with glFlush once this many triangles have been submitted since the
+    /// last flush (0: never). On llvmpipe flushing keeps its raster threads busy while the next batches
+    /// are set up, but a flush after every small batch costs more than it wins (render bench).
+    /// </summary>
+    public int FlushEveryTriangles { get; set; } = 4000;
+
+    private long trianglesSinceFlush;
 
     public RenderStats LastFrame { get; private set; }
 
@@ -104,10 +110,13 @@ public sealed partial class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
 
-    private void AfterBatch(ref RenderStats stats)
+    private void AfterBatch(ref RenderStats stats, long triangles)
     {
         stats.DrawCalls++;
-        if (FlushAfterBatches) GlNative.Flush();
+        trianglesSinceFlush += triangles;
+        if (FlushEveryTriangles <= 0 || trianglesSinceFlush < FlushEveryTriangles) return;
+        GlNative.Flush();
+        trianglesSinceFlush = 0;
     }
 
     public void Dispose()
