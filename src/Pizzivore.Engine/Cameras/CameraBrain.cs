@@ -53,8 +53,9 @@ public sealed partial class CameraBrain
         var realTime = world.Time.RealTime;
         if (next != Live)
         {
-            // Start from what is on screen now, even mid-blend, so a switch never jumps.
-            if (Live is not null && next is not null && BlendSeconds > 0f)
+            // Start from what is on screen now, even mid-blend, so a switch never jumps. A destroyed camera
+            // (its scene was unloaded) cuts instead: a new level should not open gliding from the old one.
+            if (Live is { IsDestroyed: false } && next is not null && BlendSeconds > 0f)
             {
                 blendFromCamera = IsBlending ? null : Live;
                 blendFromState = State;

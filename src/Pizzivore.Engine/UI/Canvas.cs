@@ -12,9 +12,21 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpace;
+    private int scaleStamp = -1;
+    private float scaleFactor = 1f;
+
     public int SortOrder { get; set; }
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode RenderMode
+    {
+        get => renderMode;
+        set
+        {
+            renderMode = value;
+            SceneObjectOrNull?.World.Ui.InvalidateLayout();
+        }
+    }
 
     internal long EnableStamp { get; private set; }
 
@@ -23,8 +35,21 @@ public sealed class Canvas : Component
     public Vector2 ScreenSize => World.Input.ScreenSize;
 
     /// <summary>Screen pixels per canvas unit: the scaler's factor on a screen canvas, 1 without a scaler or in the world.</summary>
-    public float ScaleFactor =>
-        RenderMode == CanvasRenderMode.ScreenSpace && GetComponent<CanvasScaler>() is { Enabled: true } scaler ? scaler.ScaleFactorFor(ScreenSize) : 1f;
+    public float ScaleFactor
+    {
+        get
+        {
+            var stamp = World.Ui.LayoutStamp;
+            if (stamp != scaleStamp)
+            {
+                scaleFactor = renderMode == CanvasRenderMode.ScreenSpace && GetComponent<CanvasScaler>() is { Enabled: true } scaler
+                    ? scaler.ScaleFactorFor(ScreenSize)
+                    : 1f;
+                scaleStamp = stamp;
+            }
+            return scaleFactor;
+        }
+    }
 
     /// <summary>Width and height in canvas units.</summary>
     public Vector2 Size
@@ -76,31 +101,50 @@ public sealed class Canvas : Component
     /// <summary>Canvas point of a viewport point (0–1, origin bottom-left).</summary>
     public Vector2 ViewportToCanvas(Vector2 viewportPoint) => (viewportPoint - new Vector2(0.5f)) * Size;
 
+    /// <summary>Canvas point over a world position as the live camera sees it (flying icons start there).</summary>
+    public Vector2 WorldToCanvas(Vector3 worldPoint)
+    {
+        var viewport = World.Cameras.WorldToViewport(worldPoint, ScreenSize);
+        return ViewportToCanvas(new Vector2(viewport.X, viewport.Y));
+    }
+
     /// <summary>Appends this canvas's graphics that would draw, in draw order.</summary>
     public void CollectGraphics(List<Graphic> results)
     {
         if (!IsActiveAndEnabled) return;
-        Collect(SceneObject, results, true);
+        Collect(SceneObject, results, true, static g => g.IsVisible);
     }
 
-    private static void Collect(SceneObject obj, List<Graphic> results, bool isRoot)
+    /// <summary>Appends the graphics that could take a press, in draw order (the last one is on top).</summary>
+    internal void CollectRaycastTargets(List<Graphic> results)
+    {
+        if (!IsActiveAndEnabled) return;
+        Collect(SceneObject, results, true, static g => g.RaycastTarget);
+    }
+
+    private static void Collect(SceneObject obj, List<Graphic> results, bool isRoot, Func<Graphic, bool> include)
     {
         if (!obj.ActiveInHierarchy) return;
         if (!isRoot && obj.GetComponent<Canvas>() is not null) return; // a nested canvas draws on its own
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsVisible) results.Add(g);
+            if (components[i] is Graphic g && include(g)) results.Add(g);
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, results, false);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, results, false, include);
     }
 
     protected internal override void OnEnabled()
     {
         EnableStamp = World.Ui.NextStamp();
         World.Ui.Register(this);
+        World.Ui.InvalidateLayout();
     }
 
-    protected internal override void OnDisabled() => World.Ui.Unregister(this);
+    protected internal override void OnDisabled()
+    {
+        World.Ui.Unregister(this);
+        World.Ui.InvalidateLayout();
+    }
 
     protected internal override void OnDestroyed() => World.Ui.Unregister(this);
 }

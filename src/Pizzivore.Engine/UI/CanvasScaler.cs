@@ -16,15 +16,32 @@ public sealed class CanvasScaler : Component
     public Vector2 ReferenceResolution
     {
         get => referenceResolution;
-        set => referenceResolution = value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), "A reference resolution needs a positive width and height.");
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f && float.IsFinite(value.X) && float.IsFinite(value.Y)))
+                throw new ArgumentOutOfRangeException(nameof(value), "A reference resolution needs a positive width and height.");
+            referenceResolution = value;
+            Touch();
+        }
     }
 
     public float MatchWidthOrHeight
     {
         get => match;
-        set => match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            match = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            Touch();
+        }
+    }
+
+    protected internal override void OnEnabled() => Touch();
+
+    protected internal override void OnDisabled() => Touch();
+
+    private void Touch()
+    {
+        if (SceneObjectOrNull is { } owner) owner.World.Ui.InvalidateLayout();
     }
 
     /// <summary>Screen pixels per reference pixel on a screen of this size.</summary>

@@ -20,26 +20,33 @@ public abstract class Graphic : Component
 
     public Color DrawColor => Color * Tint;
 
-    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+    private RectTransform? rect;
+
+    public RectTransform RectTransform => rect is { IsDestroyed: false } r ? r : rect = RectTransform.Of(SceneObject);
 
     public Canvas? Canvas => RectTransform.Canvas;
 
-    public bool IsVisible
+    public bool IsVisible => IsShown(ignoreAlpha: false);
+
+    /// <summary>
+    /// Lets a fully transparent graphic still take presses: an invisible hit area, such as an empty slot
+    /// whose picture is faded out while it waits for a card.
+    /// </summary>
+    public bool RaycastWhenTransparent { get; set; }
+
+    private bool IsShown(bool ignoreAlpha)
     {
-        get
-        {
-            if (!IsActiveAndEnabled || DrawColor.A <= InvisibleAlpha) return false;
-            if (Canvas is not { IsActiveAndEnabled: true }) return false;
-            var rect = RectTransform;
-            if (!rect.HasScreenArea) return false;
-            return rect.ClipRect is not { } clip || !clip.Intersect(rect.ScreenRect).IsEmpty;
-        }
+        if (!IsActiveAndEnabled || (!ignoreAlpha && DrawColor.A <= InvisibleAlpha)) return false;
+        if (Canvas is not { IsActiveAndEnabled: true }) return false;
+        var rect = RectTransform;
+        if (!rect.HasScreenArea) return false;
+        return rect.ClipRect is not { } clip || !clip.Intersect(rect.ScreenRect).IsEmpty;
     }
 
     /// <summary>True when this graphic would take a press at the screen point.</summary>
     public bool Raycast(System.Numerics.Vector2 screenPoint)
     {
-        if (!RaycastTarget || !IsVisible) return false;
+        if (!RaycastTarget || !IsShown(ignoreAlpha: RaycastWhenTransparent)) return false;
         var rect = RectTransform;
         if (rect.ClipRect is { } clip && !clip.Contains(screenPoint)) return false;
         return rect.ContainsScreenPoint(screenPoint);

@@ -14,14 +14,21 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed partial class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
-    public Vector2 AnchoredPosition { get; set; }
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition;
+    private bool clipsChildren;
+
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Touch(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Touch(); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; Touch(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Touch(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Touch(); } }
 
     /// <summary>Graphics below this element are cut to its screen rectangle (a scroll view's viewport).</summary>
-    public bool ClipsChildren { get; set; }
+    public bool ClipsChildren { get => clipsChildren; set { clipsChildren = value; Touch(); } }
 
     /// <summary>The object's rect, added on first use so any object can join a canvas.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent(new RectTransform());
@@ -31,22 +38,18 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas;
-            return null;
+            EnsureLayout();
+            return layoutCanvas;
         }
     }
-
-    private bool IsCanvasRoot => GetComponent<Canvas>() is not null;
 
     /// <summary>The rect this one is laid out in; null at a canvas root or outside any canvas.</summary>
     public RectTransform? ParentRect
     {
         get
         {
-            if (IsCanvasRoot || Transform.Parent is not { } parent) return null;
-            var owner = parent.SceneObject;
-            return owner.GetComponent<RectTransform>() ?? (owner.GetComponent<Canvas>() is not null ? Of(owner) : null);
+            EnsureLayout();
+            return layoutParent;
         }
     }
 
@@ -55,8 +58,8 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            if (GetComponent<Canvas>() is { } canvas) return canvas.Size;
-            return ParentRect is { } parent ? (AnchorMax - AnchorMin) * parent.Size + SizeDelta : SizeDelta;
+            EnsureLayout();
+            return layoutSize;
         }
     }
 
@@ -65,8 +68,8 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            if (GetComponent<Canvas>() is { RenderMode: CanvasRenderMode.ScreenSpace } canvas) return canvas.Size * -0.5f;
-            return -Pivot * Size;
+            EnsureLayout();
+            return layoutMin;
         }
     }
 
@@ -75,8 +78,8 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            var parent = ParentRect;
-            return parent is null ? Matrix3x2.Identity : LocalToParent(parent) * parent.LocalToCanvas;
+            EnsureLayout();
+            return layoutToCanvas;
         }
     }
 

@@ -30,7 +30,8 @@ public sealed partial class UiSystem
                 pressTarget = null;
             }
             eligibleForClick = false;
-            BeginDrag(pointer);
+            // Count the travel from the press, so dragged content stays under the finger.
+            BeginDrag(pointer with { Delta = position - pressPosition });
         }
         else if (dragging && position != lastPosition)
         {

@@ -31,7 +31,7 @@ public sealed partial class UiSystem
             var canvas = canvasScratch[ci];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
             graphicScratch.Clear();
-            canvas.CollectGraphics(graphicScratch);
+            canvas.CollectRaycastTargets(graphicScratch);
             for (var gi = graphicScratch.Count - 1; gi >= 0; gi--)
                 if (graphicScratch[gi].Raycast(screenPoint)) return graphicScratch[gi];
         }

@@ -32,8 +32,14 @@ public sealed partial class UiSystem
     private Vector2 pressPosition;
     private Vector2 lastPosition;
     private JoystickControl? activeStick;
+    private Vector2 layoutScreenSize;
 
     internal UiSystem(World world) => this.world = world;
+
+    /// <summary>Moves whenever something that shapes the layout changes; rects recompute when they see it move.</summary>
+    internal int LayoutStamp { get; private set; }
+
+    internal void InvalidateLayout() => LayoutStamp++;
 
     /// <summary>The object holding the current press, if the interface owns it.</summary>
     public SceneObject? PressTarget => pressTarget;
@@ -61,6 +67,11 @@ public sealed partial class UiSystem
     internal void DispatchInput()
     {
         var input = world.Input;
+        if (input.ScreenSize != layoutScreenSize)
+        {
+            layoutScreenSize = input.ScreenSize;
+            InvalidateLayout();
+        }
         var position = input.PointerPosition;
         var ownedThisFrame = false;
 

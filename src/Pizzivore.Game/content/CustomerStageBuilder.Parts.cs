@@ -125,16 +125,21 @@ public static partial class CustomerStageBuilder
         customer.farPlatePos = farPlatePos;
     }
 
-    private static void BuildHands(Scene scene, Transform parent, CustomerBehaviour customer)
+    private static void BuildHands(Scene scene, Transform model, CustomerBehaviour customer)
     {
+        var reach = model.SceneObject.AddComponent<ControlIK>();
+        reach.ikActive = true;
+        reach.ikWeight = 1f;
         foreach (var side in new[] { -1f, 1f })
         {
-            var target = scene.CreateObject(side < 0 ? "LeftHandTarget" : "RightHandTarget", parent).Transform;
-            target.LocalPosition = new Vector3(side * 2.6f, 6.3f, -4.4f);
-            var hand = Part(scene, target, side < 0 ? "LeftHand" : "RightHand", PrimitiveKind.Sphere, new Vector3(1.4f, 1.1f, 1.4f), Vector3.Zero, Skin);
-            hand.BlobShadow = false;
-            Part(scene, parent, side < 0 ? "LeftArm" : "RightArm", PrimitiveKind.Cylinder, new Vector3(1f, 3.2f, 1f), new Vector3(side * 3.2f, 5.6f, -2.4f), Shirt)
-                .Transform.LocalEulerAngles = new Vector3(60f, 0f, side * -20f);
+            var target = scene.CreateObject(side < 0 ? "LeftHandTarget" : "RightHandTarget", model).Transform;
+            target.LocalPosition = new Vector3(side * 2.4f, 6.4f, -4.3f);
+            Part(scene, model, side < 0 ? "LeftArm" : "RightArm", PrimitiveKind.Cylinder, new Vector3(1f, 3.2f, 1f), new Vector3(side * 3.3f, 5.4f, -1.8f), Shirt)
+                .Transform.LocalEulerAngles = new Vector3(50f, 0f, side * -20f);
+            var hand = Part(scene, model, side < 0 ? "LeftHand" : "RightHand", PrimitiveKind.Sphere, new Vector3(1.4f, 1.1f, 1.4f), Vector3.Zero, Skin).Transform;
+            hand.SceneObject.AddComponent<HandRestPose>().rest = new Vector3(side * 3.6f, 3.6f, -2.6f);
+            if (side < 0) { reach.leftHand = hand; reach.leftHandPos = target; }
+            else { reach.rightHand = hand; reach.rightHandPos = target; }
         }
     }
 

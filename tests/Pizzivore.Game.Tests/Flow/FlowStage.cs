@@ -12,9 +12,13 @@ internal sealed class FlowStage : IDisposable
 {
     public const int LevelCount = 3;
 
-    public FlowStage(IPreferenceStore? store = null)
+    private readonly Action<Scene>? extra;
+
+    /// <param name="extra">More of the level to build into every scene, after the flow pieces.</param>
+    public FlowStage(Action<Scene>? extra = null)
     {
-        Host = new HeadlessHost(new WorldOptions { Preferences = store });
+        this.extra = extra;
+        Host = new HeadlessHost();
         for (var i = 1; i <= LevelCount; i++) Host.World.Scenes.Register(i, "Flow" + i, Build);
     }
 
@@ -42,11 +46,12 @@ internal sealed class FlowStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static void Build(Scene scene)
+    private void Build(Scene scene)
     {
         HudBuilder.Build(scene, LevelCount);
         scene.CreateObject("LevelManager").AddComponent<LevelManager>();
         BuildPizza(scene);
+        extra?.Invoke(scene);
     }
 
     private static void BuildPizza(Scene scene)

@@ -9,7 +9,7 @@ public sealed class LevelManagerTests : IDisposable
     public void Dispose() => stage.Dispose();
 
     [Fact]
-    public void FirstLaunch_CreatesIncomeOfOne_AndReservesTweenRoom()
+    public void FirstLaunch_CreatesIncomeOfOne()
     {
         stage.Open(1);
         Assert.Equal(1f, stage.Store.GetFloat("INCOME"));

@@ -1,0 +1,57 @@
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>
+/// Plays runs without a window, with the bot at the stick: tap to start, the run, the verdict, then the next
+/// level after a win or a restart after a fail. Prints one line per run.
+/// </summary>
+public static class HeadlessRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitBadOption = 2;
+    public const int ExitBadContent = 3;
+    public const int ExitRunFailed = 4;
+
+    public static int Run(HeadlessRunOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        if (options.Validate() is { } optionError)
+        {
+            output.WriteLine($"error: bad option: {optionError}");
+            return ExitBadOption;
+        }
+
+        World? world = null;
+        try
+        {
+            world = GameBoot.CreateWorld(new GameBootOptions
+            {
+                InMemoryStore = options.DataDirectory is null,
+                DataDirectory = options.DataDirectory,
+                Seed = options.Seed,
+                Input = new PlayerBot(new ManualInput()),
+                Log = new Log { WriteToStandardError = false },
+            });
+            GameBoot.Start(world);
+            var session = new HeadlessSession(world, options);
+            for (var run = 1; run <= options.Runs; run++) output.WriteLine(session.PlayOne(run));
+            return ExitOk;
+        }
+        catch (ContentException e)
+        {
+            output.WriteLine($"error: bad content: {e.Message}");
+            return ExitBadContent;
+        }
+        catch (HeadlessRunException e)
+        {
+            output.WriteLine($"error: {e.Message}");
+            return ExitRunFailed;
+        }
+        finally
+        {
+            if (world is not null) GameBoot.Shutdown(world);
+        }
+    }
+}
