@@ -13,6 +13,9 @@ public sealed record MapsContent(
     public const int MinGroups = 11;
     public const int OtherShapeCount = 4;
 
+    /// <summary>Formations stand within this distance of the origin on both flat axes, inside the ground the pizza may roam.</summary>
+    public const float PlayAreaHalfSize = 100f;
+
     internal static MapsContent Read(ContentNode root)
     {
         var multiples = root["collectableMultiples"].ExactItems(4).Select(m => m.PositiveFloat()).ToArray();
@@ -103,12 +106,20 @@ public sealed record FormationContent(
         return new FormationContent(
             shape,
             n["level"].Int(0, PizzaContent.Levels - 1),
-            n["position"].Vector2(),
+            InPlayArea(n["position"]),
             n.Optional("yAngle")?.Float() ?? 45f,
             row, col, xd, zd, radius, count,
             n.Optional("dontFill")?.Bool() ?? false,
             n.Optional("half")?.Enum<HalfShape>() ?? HalfShape.Full,
             order, otherDistance,
             n.Optional("scale")?.PositiveFloat() ?? 1f);
+    }
+
+    private static Vector2 InPlayArea(ContentNode n)
+    {
+        var p = n.Vector2();
+        if (MathF.Abs(p.X) > MapsContent.PlayAreaHalfSize || MathF.Abs(p.Y) > MapsContent.PlayAreaHalfSize)
+            throw n.Fail($"must lie within {MapsContent.PlayAreaHalfSize} of the origin on both axes, where the pizza can reach");
+        return p;
     }
 }
