@@ -41,7 +41,7 @@ public sealed record MapTemplateContent(string Name, IReadOnlyList<IReadOnlyList
         var groupNodes = n["groups"].Items(MapsContent.MinGroups);
         var groups = new List<IReadOnlyList<FormationContent>>();
         var kinds = new HashSet<Shape>();
-        var usesHalf = false;
+        var halves = new HashSet<HalfShape>();
         var previousTop = -1;
         foreach (var g in groupNodes)
         {
@@ -52,13 +52,14 @@ public sealed record MapTemplateContent(string Name, IReadOnlyList<IReadOnlyList
             foreach (var f in formations)
             {
                 kinds.Add(f.Shape);
-                usesHalf |= f.Half != HalfShape.Full;
+                halves.Add(f.Half);
             }
             groups.Add(formations);
         }
         foreach (var kind in Enum.GetValues<Shape>())
             if (!kinds.Contains(kind)) throw n["groups"].Fail($"must use every formation kind; {kind} is missing");
-        if (!usesHalf) throw n["groups"].Fail("must use at least one half shape");
+        foreach (var half in Enum.GetValues<HalfShape>())
+            if (half != HalfShape.Full && !halves.Contains(half)) throw n["groups"].Fail($"must use every half shape; {half} is missing");
         return new MapTemplateContent(n["name"].String(), groups);
     }
 }
