@@ -7,7 +7,7 @@ namespace Pizzivore.Game;
 public static class GroundBuilder
 {
     /// <summary>Tiles are drawn only where the pizza plays; beyond that the plain ground fades into the fog.</summary>
-    private const float TiledHalfSize = 106f;
+    private const float TiledHalfSize = MapsContent.PlayAreaHalfSize + 6f;
 
     /// <summary>What the ground builder made: the roaming limit and the border hidden behind the curtain.</summary>
     public sealed record Ground(float RoamHalfSize, SceneObject Tiles, SceneObject Border);

@@ -13,6 +13,9 @@ public sealed record MapsContent(
     public const int MinGroups = 11;
     public const int OtherShapeCount = 4;
 
+    /// <summary>Formations stand within this distance of the origin on both flat axes, inside the ground the pizza may roam.</summary>
+    public const float PlayAreaHalfSize = 100f;
+
     internal static MapsContent Read(ContentNode root)
     {
         var multiples = root["collectableMultiples"].ExactItems(4).Select(m => m.PositiveFloat()).ToArray();
@@ -38,7 +41,7 @@ public sealed record MapTemplateContent(string Name, IReadOnlyList<IReadOnlyList
         var groupNodes = n["groups"].Items(MapsContent.MinGroups);
         var groups = new List<IReadOnlyList<FormationContent>>();
         var kinds = new HashSet<Shape>();
-        var usesHalf = false;
+        var halves = new HashSet<HalfShape>();
         var previousTop = -1;
         foreach (var g in groupNodes)
         {
@@ -49,13 +52,14 @@ public sealed record MapTemplateContent(string Name, IReadOnlyList<IReadOnlyList
             foreach (var f in formations)
             {
                 kinds.Add(f.Shape);
-                usesHalf |= f.Half != HalfShape.Full;
+                halves.Add(f.Half);
             }
             groups.Add(formations);
         }
         foreach (var kind in Enum.GetValues<Shape>())
             if (!kinds.Contains(kind)) throw n["groups"].Fail($"must use every formation kind; {kind} is missing");
-        if (!usesHalf) throw n["groups"].Fail("must use at least one half shape");
+        foreach (var half in Enum.GetValues<HalfShape>())
+            if (half != HalfShape.Full && !halves.Contains(half)) throw n["groups"].Fail($"must use every half shape; {half} is missing");
         return new MapTemplateContent(n["name"].String(), groups);
     }
 }
@@ -103,12 +107,20 @@ public sealed record FormationContent(
         return new FormationContent(
             shape,
             n["level"].Int(0, PizzaContent.Levels - 1),
-            n["position"].Vector2(),
+            InPlayArea(n["position"]),
             n.Optional("yAngle")?.Float() ?? 45f,
             row, col, xd, zd, radius, count,
             n.Optional("dontFill")?.Bool() ?? false,
             n.Optional("half")?.Enum<HalfShape>() ?? HalfShape.Full,
             order, otherDistance,
             n.Optional("scale")?.PositiveFloat() ?? 1f);
+    }
+
+    private static Vector2 InPlayArea(ContentNode n)
+    {
+        var p = n.Vector2();
+        if (MathF.Abs(p.X) > MapsContent.PlayAreaHalfSize || MathF.Abs(p.Y) > MapsContent.PlayAreaHalfSize)
+            throw n.Fail($"must lie within {MapsContent.PlayAreaHalfSize} of the origin on both axes, where the pizza can reach");
+        return p;
     }
 }

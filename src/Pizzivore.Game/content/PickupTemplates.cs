@@ -81,10 +81,9 @@ public sealed class PickupTemplates
         var body = root.AddComponent<Rigidbody>();
         body.Drag = 1f;
         body.AngularDrag = 2f;
+        // The customer's mouth is a trigger, so the slice's own box is enough for the touch that pays it;
+        // a trigger per slice would test every slice against every other on a crowded pizza.
         root.AddComponent<BoxCollider>();
-        // The mouth pays a slice on touch; the trigger keeps that touch from pushing the pizza around.
-        var touch = root.AddComponent<SphereCollider>();
-        touch.IsTrigger = true;
 
         var model = scene.CreateObject("Model", root.Transform);
         var renderers = ModelBuilder.Build(scene, model.Transform, ingredients[level].SliceParts);

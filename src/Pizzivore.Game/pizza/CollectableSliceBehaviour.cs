@@ -15,7 +15,54 @@ public sealed partial class CollectableSliceBehaviour : Component
     public int moneyMultiple = 1;
     public bool isDead;
 
+    // A landed slice rests out of the physics world until the oven: hundreds of bodies riding a moving
+    // pizza would cost contacts and body updates every step while showing nothing new.
+    private const float SettleCheckAfter = 0.4f;
+    private const float SettledFallSpeed = 0.2f;
+    private const float LongestFall = 3f;
+    private float fallingFor = -1f;
+
+    /// <summary>True once the slice has landed and rests out of the physics world.</summary>
+    public bool IsResting { get; private set; }
+
     protected override void OnStart() => rb = GetComponent<Rigidbody>();
+
+    protected override void OnUpdate()
+    {
+        if (fallingFor < 0f || rb is null) return;
+        if (rb.IsKinematic)
+        {
+            fallingFor = -1f;
+            return;
+        }
+        fallingFor += World.Time.DeltaTime;
+        var landed = fallingFor >= SettleCheckAfter && MathF.Abs(rb.Velocity.Y) < SettledFallSpeed;
+        if (!landed && fallingFor < LongestFall) return;
+        Rest();
+    }
+
+    private void Rest()
+    {
+        fallingFor = -1f;
+        if (rb is not null)
+        {
+            rb.IsKinematic = true;
+            rb.Enabled = false;
+        }
+        if (collectableCollider is not null) collectableCollider.Enabled = false;
+        IsResting = true;
+    }
+
+    /// <summary>Back into the physics world as a kinematic body, carried by whatever holds it; the oven asks for this.</summary>
+    public void HoldStill()
+    {
+        fallingFor = -1f;
+        IsResting = false;
+        if (collectableCollider is not null) collectableCollider.Enabled = true;
+        if (rb is null) return;
+        rb.Enabled = true;
+        rb.IsKinematic = true;
+    }
 
     /// <summary>Takes on the look and size of <paramref name="lvl"/> and is tossed up to fall onto the pizza.</summary>
     public void OpenPart(int lvl)
@@ -45,6 +92,7 @@ public sealed partial class CollectableSliceBehaviour : Component
 
         if (rb is not null)
         {
+            fallingFor = 0f;
             rb.AddForce(Transform.Up * 50f);
             rb.AddTorque(World.Random.InsideUnitSphere() * 100f);
         }
@@ -82,6 +130,8 @@ public sealed partial class CollectableSliceBehaviour : Component
             return;
         }
         if (rb is not null) rb.IsKinematic = true;
+        // Sent to a placement point it stays there, so it rests out of the physics world like a landed slice.
+        Rest();
         if (FindEmptyPos() is { } spot) Transform.TweenMove(spot, 0.2f).SetEase(Ease.Linear);
         Transform.TweenLocalMoveY(0f, 0.2f);
     }

@@ -9,8 +9,7 @@ public sealed partial class PlayerBehaviour
     public IEnumerator Bake()
     {
         CameraControl.Instance?.SwitchCams(2);
-        foreach (var slice in sliceBehaviours)
-            if (slice.rb is not null) slice.rb.IsKinematic = true;
+        foreach (var slice in sliceBehaviours) slice.HoldStill();
         oven.SceneObject.SetActive(true);
         oven.LocalScale = Vector3.Zero;
         var s = levelInfo.GetScale(baseLevel) * 4f;

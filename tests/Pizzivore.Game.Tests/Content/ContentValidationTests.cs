@@ -32,6 +32,8 @@ public sealed class ContentValidationTests
         { "maps.json", n => n["collectableMultiples"]![2] = -1, "maps.json: collectableMultiples[2] must be positive (is -1)" },
         { "maps.json", n => n["maps"]![1]!["groups"]!.AsArray().RemoveAt(10), "maps.json: maps[1].groups must have at least 11 entries (has 10)" },
         { "maps.json", n => n["firstMap"]!["groups"]![0]![0]!["level"] = 11, "maps.json: firstMap.groups[0][0].level must be at most 10 (is 11)" },
+        { "maps.json", n => n["maps"]![3]!["groups"]![7]![1]!["position"]![0] = 140, "maps.json: maps[3].groups[7][1].position must lie within 100 of the origin on both axes, where the pizza can reach" },
+        { "maps.json", n => AllFull(n["firstMap"]!), "maps.json: firstMap.groups must use every half shape; Left is missing" },
         { "maps.json", n => OnlySquares(n["maps"]![2]!), "maps.json: maps[2].groups must use every formation kind; Diamond is missing" },
         { "maps.json", n => n["maps"]![0]!["groups"]![4]!.AsArray().Clear(), "maps.json: maps[0].groups[4] must have at least 1 entries (has 0)" },
         { "customer.json", n => n["addCurve"] = new JsonArray(new JsonArray(0, 0.1), new JsonArray(1, 0.5)), "customer.json: addCurve must reach 1 by 0.99" },
@@ -60,6 +62,12 @@ public sealed class ContentValidationTests
         var node = JsonNode.Parse(ContentLibrary.ReadEmbedded(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
         breakIt(node);
         return node.ToJsonString();
+    }
+
+    private static void AllFull(JsonNode map)
+    {
+        foreach (var group in map["groups"]!.AsArray())
+            foreach (var formation in group!.AsArray()) formation!.AsObject().Remove("half");
     }
 
     private static void OnlySquares(JsonNode map)
