@@ -59,6 +59,22 @@ public sealed class PlaythroughTests : IDisposable
         AssertDiffers(Middle, eating, verdict, 8);
     }
 
+    [DisplayFact]
+    public void LandscapeWindow_DrawsTheSceneAndInterfaceAtItsOwnSize()
+    {
+        var shots = Path.Combine(folder, "landscape");
+
+        var result = ProgramLauncher.Run([
+            "--windowed", "960x540", "--fixed-step", "--seed", "3", "--data-dir", Path.Combine(folder, "data-landscape"),
+            "--screenshot-dir", shots, "--screenshot-at", "45", "--frames", "45",
+        ], underXvfb: true, TimeSpan.FromMinutes(2));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        var shot = Shot(shots, 45);
+        Assert.Equal((960, 540), (shot.Width, shot.Height));
+        Assert.True(Hud.Contrast(shot) > 12 && Middle.Contrast(shot) > 12, "the landscape picture is blank");
+    }
+
     private static PngImage Shot(string folder, long frame)
     {
         var path = Path.Combine(folder, $"frame-{frame:D5}.png");
