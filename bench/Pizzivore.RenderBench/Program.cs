@@ -74,7 +74,7 @@ FrameTimes Measure(World world, int count, bool first)
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
         renderer.Draw(world, ViewOf(world), 540, 960);
-        ui.Draw(world, new Vector2(540, 960));
+        ui.Draw(world);
         Raylib.EndDrawing();
         watch.Stop();
         if (first && f == 0) firstFrame = started.Elapsed.TotalSeconds;
@@ -89,7 +89,7 @@ void SaveShot(World world, string path)
     Raylib.BeginDrawing();
     Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
     renderer.Draw(world, ViewOf(world), 540, 960);
-    ui.Draw(world, new Vector2(540, 960));
+    ui.Draw(world);
     Rlgl.DrawRenderBatchActive();
     var image = Raylib.LoadImageFromScreen();
     Raylib.ExportImage(image, path);

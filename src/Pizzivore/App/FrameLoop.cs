@@ -24,7 +24,6 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     public Func<World, bool>? StopWhen { get; init; }
 
     public long FramesDrawn { get; private set; }
-    public double FirstFrameSeconds { get; private set; } = double.NaN;
 
     public int Run(SceneRenderer scene, UiRenderer ui)
     {
@@ -49,11 +48,10 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
             var size = window.Size;
             scene.Draw(world, CameraView.Of(world), (int)size.X, (int)size.Y);
-            ui.Draw(world, size);
+            ui.Draw(world);
             FramesDrawn++;
             Screenshots?.Capture(FramesDrawn);
             Raylib.EndDrawing();
-            if (double.IsNaN(FirstFrameSeconds)) FirstFrameSeconds = clock.Seconds;
 
             if (stop || Script?.QuitRequested == true) break;
             if (FrameLimit is { } limit && FramesDrawn >= limit) break;

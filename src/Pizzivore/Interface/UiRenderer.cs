@@ -15,14 +15,12 @@ public sealed partial class UiRenderer : IDisposable
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private FontSet? fonts;
-    private Log? log;
 
     /// <summary>The pressed button shrinks a little, so a press reads even on a flat colour.</summary>
     private const float PressedScale = 0.94f;
 
-    public void Draw(World world, Vector2 screen)
+    public void Draw(World world)
     {
-        log ??= world.Log;
         fonts ??= new FontSet(world.Log);
         world.Ui.GetCanvasesInDrawOrder(canvases);
         var pressed = PressedButton(world);
@@ -40,7 +38,7 @@ public sealed partial class UiRenderer : IDisposable
                 {
                     if (inWorld) Rlgl.PushMatrix();
                     if (inWorld && !AtSceneDepth(g, canvas, camera)) { Rlgl.PopMatrix(); continue; }
-                    DrawGraphic(g, pressed, screen);
+                    DrawGraphic(g, pressed);
                     if (inWorld) Rlgl.PopMatrix();
                 }
             }
@@ -86,7 +84,7 @@ public sealed partial class UiRenderer : IDisposable
         return target?.GetComponent<Button>() is { IsPressed: true } button ? RectTransform.Of(button.SceneObject) : null;
     }
 
-    private void DrawGraphic(Graphic g, RectTransform? pressed, Vector2 screen)
+    private void DrawGraphic(Graphic g, RectTransform? pressed)
     {
         var rect = g.RectTransform;
         var clip = rect.ClipRect;
@@ -115,7 +113,6 @@ public sealed partial class UiRenderer : IDisposable
         }
         Rlgl.PopMatrix();
         if (scissored) Raylib.EndScissorMode();
-        _ = screen;
     }
 
     /// <summary>Moves the origin to the frame's centre and turns it, so shapes draw centred and upright.</summary>
