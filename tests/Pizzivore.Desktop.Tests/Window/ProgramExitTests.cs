@@ -29,6 +29,18 @@ public sealed class ProgramExitTests
     }
 
     [Fact]
+    public void Headless_PlaysTheAskedRunsWithoutAWindow()
+    {
+        var result = ProgramLauncher.Run(["--headless", "--levels", "2", "--seed", "5"], underXvfb: false, Timeout,
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Errors);
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^run \d: level \d+ .*\| (WIN|FAIL) \|", l));
+    }
+
+    [Fact]
     public void HelpAndVersion_PrintAndExitZero()
     {
         var help = ProgramLauncher.Run(["--help"], underXvfb: false, Timeout);
