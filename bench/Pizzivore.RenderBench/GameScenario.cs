@@ -12,7 +12,8 @@ public static class GameScenario
 {
     private const int PizzaLevel = 10;
 
-    public static (World World, ManualInput Input, int FakeLevel) Build(int candidates)
+    /// <summary>The shown level whose map has the most mesh renderers.</summary>
+    public static int FindLargest(int candidates)
     {
         var best = (FakeLevel: 1, Renderers: -1);
         for (var fake = 1; fake <= candidates; fake++)
@@ -22,11 +23,10 @@ public static class GameScenario
             GameBoot.Shutdown(world);
             if (count > best.Renderers) best = (fake, count);
         }
-        var (chosen, input) = Create(best.FakeLevel);
-        return (chosen, input, best.FakeLevel);
+        return best.FakeLevel;
     }
 
-    private static (World, ManualInput) Create(int fakeLevel)
+    public static (World World, ManualInput Input) Create(int fakeLevel)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("fakeLevel", fakeLevel);

@@ -41,6 +41,9 @@ if (!window.Open((540, 960)))
 }
 
 World busy;
+// Start-up counts opening the window, building the scene and the first frame, not the map search.
+var windowOpen = started.Elapsed.TotalSeconds;
+var setupStarted = Stopwatch.StartNew();
 var description = "synthetic";
 var syntheticView = new ViewPoint(new Vector3(0, 14, -13), Quaternion.CreateFromYawPitchRoll(0, 45f * MathF.PI / 180f, 0), 55, 0.3f, 200);
 if (synthetic)
@@ -51,7 +54,9 @@ if (synthetic)
 }
 else
 {
-    var (world, input, fakeLevel) = GameScenario.Build(candidates: 11);
+    var fakeLevel = GameScenario.FindLargest(candidates: 11);
+    setupStarted.Restart();
+    var (world, input) = GameScenario.Create(fakeLevel);
     GameScenario.StartRun(world, input);
     busy = world;
     description = $"game, shown level {fakeLevel} (most renderers of levels 1-11), pizza level 10";
@@ -77,7 +82,7 @@ FrameTimes Measure(World world, int count, bool first)
         ui.Draw(world);
         Raylib.EndDrawing();
         watch.Stop();
-        if (first && f == 0) firstFrame = started.Elapsed.TotalSeconds;
+        if (first && f == 0) firstFrame = windowOpen + setupStarted.Elapsed.TotalSeconds;
         if (f == 10 && shot is not null && world == busy) SaveShot(world, shot);
         if (f >= 30) times.Add(watch.Elapsed.TotalMilliseconds);
     }
