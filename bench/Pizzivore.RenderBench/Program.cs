@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Pizzivore.Desktop.App;
 using Pizzivore.Desktop.Interface;
+using Pizzivore.Desktop.Platform;
 using Pizzivore.Desktop.Rendering;
 using Pizzivore.Engine;
 using Pizzivore.RenderBench;
@@ -27,7 +28,7 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-if (!WindowHost.DisplayAdvertised())
+if (DisplayProbe.WhyNoDisplay() is not null)
 {
     Console.Error.WriteLine("No display: run under xvfb-run or on a desktop session.");
     return 5;

@@ -39,9 +39,9 @@ public static class DesktopProgram
             }
         }
 
-        if (!WindowHost.DisplayAdvertised())
+        if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            errors.WriteLine("pizzivore: no display (DISPLAY and WAYLAND_DISPLAY are unset); run on a desktop session or under xvfb-run.");
+            errors.WriteLine($"pizzivore: {why}");
             return ExitCodes.NoDisplay;
         }
         using var window = new WindowHost();

@@ -9,18 +9,15 @@ public sealed class WindowHost : IDisposable
 {
     private bool open;
 
-    /// <summary>True when some display server is advertised; raylib would otherwise abort inside GLFW.</summary>
-    public static bool DisplayAdvertised() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>Opens the window; false when the display refused it.</summary>
     public bool Open((int Width, int Height)? requested)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = requested ?? (WindowLimits.LogicalWidth, WindowLimits.LogicalHeight);
+        // A refusal is reported by the caller in one line; raylib's own lines would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(w, h, "Pizzivore");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady()) return false;
         open = true;
         Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);

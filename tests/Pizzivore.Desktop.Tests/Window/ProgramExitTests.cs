@@ -5,15 +5,18 @@ public sealed class ProgramExitTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    [Fact]
-    public void WithoutADisplay_ItSaysSoInOneLineAndExitsNonZero()
+    [Theory]
+    [InlineData(null, "no display")]
+    // A display that is named but does not answer used to crash inside the window library.
+    [InlineData(":77", "the display ':77' does not answer")]
+    public void WithoutAUsableDisplay_ItSaysSoInOneLineAndExitsNonZero(string? display, string expected)
     {
         var result = ProgramLauncher.Run(["--frames", "5"], underXvfb: false, Timeout,
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(5, result.ExitCode);
         var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("no display", line);
+        Assert.Contains(expected, line);
     }
 
     [Theory]
