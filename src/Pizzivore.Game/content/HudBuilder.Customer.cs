@@ -21,7 +21,8 @@ public static partial class HudBuilder
         var calText = UiFactory.Label(need, "", 60, Color.White);
 
         var gauge = UiFactory.Element(scene, "CalorieGauge", canvas, Bottom, new Vector2(820, 100), new Vector2(0, 170));
-        var fillBG = UiFactory.Image(gauge, Sprite.RoundedRect("gauge-back", 45), UiFactory.Tomato.WithAlpha(0.35f));
+        // A deep red backdrop: its blink on a hungry verdict stays dark enough for the red count to read on it.
+        var fillBG = UiFactory.Image(gauge, Sprite.RoundedRect("gauge-back", 45), new Color(0.3f, 0.04f, 0.08f, 0.35f));
         var fillArea = UiFactory.Stretch(scene, "FillArea", gauge.Transform);
         RectTransform.Of(fillArea).SizeDelta = new Vector2(-18, -18);
         var fillObj = UiFactory.Stretch(scene, "Fill", fillArea.Transform);
