@@ -40,7 +40,7 @@ public static class CameraRigBuilder
         var ovenTransform = player.SceneObject.GetComponent<PlayerBehaviour>()?.oven ?? player;
         var ovenLook = scene.CreateObject("OvenLook", ovenTransform).Transform;
         ovenLook.LocalPosition = new Vector3(0f, 0.3f, -0.6f);
-        var oven = Camera(scene, root.Transform, "OvenCam", ovenTransform, new Vector3(0f, 6.5f, -12.5f), ovenLook, 48f, 90f);
+        var oven = Camera(scene, root.Transform, "OvenCam", ovenTransform, new Vector3(0f, 5.5f, -10.5f), ovenLook, 48f, 90f);
 
         // The close-up faces the customer from the front, looking between the plate and the eyes.
         var closeUpLook = scene.CreateObject("CloseUpLook", customer).Transform;
