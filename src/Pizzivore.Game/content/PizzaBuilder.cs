@@ -102,7 +102,7 @@ public static class PizzaBuilder
     private static void BuildRim(Scene scene, Transform pizzaHolder)
     {
         const int segments = 16;
-        const float height = 0.7f;
+        const float height = 0.5f;
         var rim = scene.CreateObject("Rim", pizzaHolder);
         // Each segment spans its slice of the circle with a little overlap, so no slice slips between two.
         var length = 2f * ModelRadius * MathF.Tan(MathF.PI / segments) * 1.15f;
