@@ -6,17 +6,23 @@ namespace Pizzivore.Game;
 /// <summary>The customer's heads and faces, mouth, plate, hands and effects.</summary>
 public static partial class CustomerStageBuilder
 {
-    private static readonly Vector3 HeadPosition = new(0f, 10.2f, 0f);
+    // The heads pivot at the neck, so the gulp's swell grows the head upward instead of over the plate.
+    private static readonly Vector3 HeadPosition = new(0f, 7.9f, 0f);
+    private static readonly Vector3 HeadCentre = new(0f, 2.3f, 0f);
+    private static readonly Color Cheek = new(1f, 0.55f, 0.6f);
     private static readonly Vector3 MouthPosition = new(0f, 9.4f, -2.7f);
 
     private static Transform BuildHumanoidHead(Scene scene, Transform parent, CustomerBehaviour customer)
     {
         var head = scene.CreateObject("HumanoidHead", parent).Transform;
         head.LocalPosition = HeadPosition;
-        Part(scene, head, "Head", PrimitiveKind.Sphere, new Vector3(5.2f, 5f, 5f), Vector3.Zero, Skin);
-        Part(scene, head, "Hair", PrimitiveKind.Sphere, new Vector3(5.4f, 2.2f, 5.2f), new Vector3(0f, 2f, 0.3f), CrumbBrown);
+        Part(scene, head, "Head", PrimitiveKind.Sphere, new Vector3(5.2f, 5f, 5f), HeadCentre, Skin);
+        Part(scene, head, "Hair", PrimitiveKind.Sphere, new Vector3(5.4f, 2.2f, 5.2f), HeadCentre + new Vector3(0f, 2f, 0.3f), CrumbBrown);
 
         var face = scene.CreateObject("HumanoidFace", head);
+        face.Transform.LocalPosition = HeadCentre;
+        foreach (var side in new[] { -1f, 1f })
+            Part(scene, face.Transform, side < 0 ? "LeftCheek" : "RightCheek", PrimitiveKind.Sphere, new Vector3(0.9f, 0.6f, 0.3f), new Vector3(side * 1.75f, -0.45f, -2.05f), Cheek);
         foreach (var side in new[] { -1f, 1f })
         {
             Part(scene, face.Transform, side < 0 ? "LeftEye" : "RightEye", PrimitiveKind.Sphere, new Vector3(1f, 1.1f, 0.5f), new Vector3(side * 1.05f, 0.5f, -2.3f), Color.White);
@@ -54,6 +60,7 @@ public static partial class CustomerStageBuilder
         var head = scene.CreateObject("GenericHead", parent).Transform;
         head.LocalPosition = HeadPosition;
         var face = scene.CreateObject("GenericFace", head);
+        face.Transform.LocalPosition = HeadCentre;
         foreach (var side in new[] { -1f, 1f })
             Part(scene, face.Transform, side < 0 ? "LeftSquint" : "RightSquint", PrimitiveKind.Cube, new Vector3(1f, 0.2f, 0.2f), new Vector3(side * 1.05f, 0.6f, -2.45f), Dark);
         var jaw = scene.CreateObject("Jaw", face.Transform).Transform;
@@ -91,11 +98,12 @@ public static partial class CustomerStageBuilder
         effect.Looping = true;
         effect.RatePerSecond = 30f;
         effect.Lifetime = 0.7f;
-        effect.StartSpeed = 4f;
+        // Particles live in world units, so they are sized for the shrunk customer.
+        effect.StartSpeed = 4f * ModelScale;
         effect.SpreadAngle = 60f;
-        effect.Gravity = new Vector3(0f, -12f, 0f);
-        effect.SizeStart = 0.3f;
-        effect.SizeEnd = 0.1f;
+        effect.Gravity = new Vector3(0f, -12f * ModelScale, 0f);
+        effect.SizeStart = 0.3f * ModelScale;
+        effect.SizeEnd = 0.1f * ModelScale;
         effect.ColorStart = CrumbBrown;
         effect.ColorEnd = CrumbBrown.WithAlpha(0f);
         customer.eatParticles = new[] { effect };
@@ -160,12 +168,12 @@ public static partial class CustomerStageBuilder
         burst.RatePerSecond = 20f;
         burst.Looping = true;
         burst.Lifetime = 2.2f;
-        burst.StartSpeed = 9f;
-        burst.SpeedVariation = 4f;
+        burst.StartSpeed = 9f * ModelScale;
+        burst.SpeedVariation = 4f * ModelScale;
         burst.SpreadAngle = 70f;
-        burst.Gravity = new Vector3(0f, -6f, 0f);
-        burst.SizeStart = 0.45f;
-        burst.SizeEnd = 0.3f;
+        burst.Gravity = new Vector3(0f, -6f * ModelScale, 0f);
+        burst.SizeStart = 0.45f * ModelScale;
+        burst.SizeEnd = 0.3f * ModelScale;
         burst.ColorOverLifetime = new Gradient(new[]
         {
             new GradientColorKey(new Color(1f, 0.85f, 0.2f), 0f), new GradientColorKey(new Color(0.3f, 0.8f, 1f), 0.5f), new GradientColorKey(new Color(1f, 0.35f, 0.6f), 1f),
@@ -185,10 +193,10 @@ public static partial class CustomerStageBuilder
         effect.Looping = false;
         effect.Duration = 0.2f;
         effect.Lifetime = 1f;
-        effect.StartSpeed = 3f;
+        effect.StartSpeed = 3f * ModelScale;
         effect.SpreadAngle = 180f;
-        effect.SizeStart = 0.6f;
-        effect.SizeEnd = 0.1f;
+        effect.SizeStart = 0.6f * ModelScale;
+        effect.SizeEnd = 0.1f * ModelScale;
         effect.ColorStart = color;
         effect.ColorEnd = color.WithAlpha(0f);
         obj.AddComponent<TimedDestroy>().seconds = 1.5f;

@@ -19,6 +19,12 @@ public static partial class CustomerStageBuilder
     private static readonly Color CrumbBrown = new(0.72f, 0.46f, 0.2f);
 
     /// <summary>The plate tips toward the mouth while the customer eats.</summary>
+    /// <summary>The customer's size in the world against its own building units.</summary>
+    public const float ModelScale = 0.5f;
+
+    /// <summary>Where the eating close-up looks, in the customer's units: between the plate and the eyes.</summary>
+    public static readonly Vector3 CloseUpLookPoint = new(0f, 8.4f, -2.5f);
+
     public static readonly Quaternion PlateEatRotation = MathX.FromEulerDegrees(-24f, 0f, 0f);
 
     public static CustomerStage Build(Scene scene, CustomerContent content)
@@ -26,6 +32,9 @@ public static partial class CustomerStageBuilder
         var root = scene.CreateObject("Customer");
         // Authored inactive: its creation runs when the end-of-run sequence shows it.
         root.SetActive(false);
+        // Built in its own units (reaction bursts land 6 to 10 up, about head height) and shrunk as a whole,
+        // so the served pizza reaches its mouth and the gulp's head swell stays a comic bulge.
+        root.Transform.LocalScale = new Vector3(ModelScale);
         var customer = root.AddComponent<CustomerBehaviour>();
 
         var model = scene.CreateObject("Model", root.Transform);

@@ -18,7 +18,7 @@ public sealed class FaceShapeDriver : Component
     public Vector3 cornerRest;
     public Vector3 mouthRestScale = Vector3.One;
 
-    private const float CornerTravel = 0.35f;
+    private const float CornerTravel = 0.45f;
     private const float BrowTilt = 22f;
 
     protected override void OnLateUpdate()
@@ -26,9 +26,12 @@ public sealed class FaceShapeDriver : Component
         var sad = face.GetBlendShapeWeight(0) / SkinnedMesh.MaximumWeight;
         var happy = face.GetBlendShapeWeight(1) / SkinnedMesh.MaximumWeight;
         var lift = (happy - sad) * CornerTravel;
-        leftCorner.LocalPosition = new Vector3(-cornerRest.X - happy * 0.15f, cornerRest.Y + lift, cornerRest.Z);
-        rightCorner.LocalPosition = new Vector3(cornerRest.X + happy * 0.15f, cornerRest.Y + lift, cornerRest.Z);
-        mouth.LocalScale = mouthRestScale * new Vector3(1f + 0.3f * happy, 1f + 0.6f * happy - 0.4f * sad, 1f);
+        // A happy mouth opens into a wide grin whose corners sit at its upper edge, so it reads as a smile
+        // from across the stage, not as a round "oh".
+        var spread = happy * 0.45f + sad * 0.05f;
+        leftCorner.LocalPosition = new Vector3(-cornerRest.X - spread, cornerRest.Y + lift, cornerRest.Z);
+        rightCorner.LocalPosition = new Vector3(cornerRest.X + spread, cornerRest.Y + lift, cornerRest.Z);
+        mouth.LocalScale = mouthRestScale * new Vector3(1f + 0.55f * happy - 0.15f * sad, 1f + 1.6f * happy - 0.4f * sad, 1f);
         leftBrow.LocalEulerAngles = new Vector3(0, 0, -BrowTilt * sad + 8f * happy);
         rightBrow.LocalEulerAngles = new Vector3(0, 0, BrowTilt * sad - 8f * happy);
     }

@@ -17,7 +17,9 @@ public static class GroundBuilder
         var world = scene.World;
         world.RenderSettings.BackgroundColor = look.SkyColor.ToVector4();
         world.RenderSettings.FogColor = look.FogColor.ToVector4();
-        world.RenderSettings.AmbientColor = new Vector4(0.55f, 0.55f, 0.6f, 1f);
+        // Ambient plus the sun on a flat tile stays close to one, so the authored colours show as authored
+        // instead of washing out to pastel.
+        world.RenderSettings.AmbientColor = new Vector4(0.44f, 0.44f, 0.48f, 1f);
         world.RenderSettings.Fog = true;
 
         var sun = scene.CreateObject("Sun");
@@ -25,7 +27,7 @@ public static class GroundBuilder
         var light = sun.AddComponent<Light>();
         light.Kind = LightKind.Directional;
         light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 1.1f;
+        light.Intensity = 0.8f;
 
         var ground = scene.CreateObject("Ground");
         ground.Layer = GameLayers.Ground;

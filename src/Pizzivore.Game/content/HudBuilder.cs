@@ -82,8 +82,11 @@ public static partial class HudBuilder
         button.TargetGraphic = catcher;
         button.OnClick.AddListener(ui.StartLevel);
 
-        var prompt = UiFactory.Element(scene, "Prompt", panel.Transform, Bottom, new Vector2(760, 140), new Vector2(0, 420));
-        UiFactory.Label(prompt, "TAP TO START", 84, Color.White);
+        // A rounded pill under the prompt keeps it readable over any ground colour.
+        var prompt = UiFactory.Element(scene, "Prompt", panel.Transform, Bottom, new Vector2(820, 170), new Vector2(0, 420));
+        UiFactory.Image(prompt, Sprite.RoundedRect("prompt-pill", 85), UiFactory.Tomato);
+        var promptText = UiFactory.Stretch(scene, "PromptText", prompt.Transform);
+        UiFactory.Label(promptText, "TAP TO START", 84, Color.White);
         prompt.AddComponent<Animator>().AddClip("Idle", AnimatorClips.Pulse(0.06f, 1.2f));
         prompt.GetComponent<Animator>()!.SetTrigger("Idle");
         return panel;

@@ -9,6 +9,8 @@ namespace Pizzivore.Game;
 /// </summary>
 public sealed class PickupTemplates
 {
+    public const float SliceMass = 12f;
+
     private readonly IReadOnlyList<IngredientContent> ingredients;
     private readonly Template[] pickups;
     private readonly Template[] slices;
@@ -79,8 +81,11 @@ public sealed class PickupTemplates
         var scene = root.Scene;
         root.Layer = GameLayers.Swallowed;
         var body = root.AddComponent<Rigidbody>();
-        body.Drag = 1f;
-        body.AngularDrag = 2f;
+        // A new slice gets a fixed push and twist; a light, thin slice would spin at a hundred turns a
+        // second and skid off the pizza. This weight keeps it a short hop and a wobble that dies quickly.
+        body.Mass = SliceMass;
+        body.Drag = 1.5f;
+        body.AngularDrag = 8f;
         // The customer's mouth is a trigger, so the slice's own box is enough for the touch that pays it;
         // a trigger per slice would test every slice against every other on a crowded pizza.
         root.AddComponent<BoxCollider>();

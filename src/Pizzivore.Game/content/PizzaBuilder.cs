@@ -87,10 +87,34 @@ public static class PizzaBuilder
         // Slices land on this surface; it grows with the pizza's scale.
         var surface = scene.CreateObject("Surface", pizzaHolder);
         surface.Layer = GameLayers.Pizza;
-        surface.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        // Its top is the sauce; it reaches well below, so a slice falling fast onto a moving pizza cannot pass through.
+        surface.Transform.LocalPosition = new Vector3(0f, -0.32f, 0f);
         var surfaceCollider = surface.AddComponent<BoxCollider>();
-        surfaceCollider.Size = new Vector3(d * 0.9f, 0.16f, d * 0.9f);
+        surfaceCollider.Size = new Vector3(d * 0.9f, 0.96f, d * 0.9f);
+        BuildRim(scene, pizzaHolder);
         return (crust, sauce);
+    }
+
+    /// <summary>
+    /// An invisible lip along the crust: slices land with a spin and would otherwise skid off the edge
+    /// onto the floor, where they no longer read as toppings.
+    /// </summary>
+    private static void BuildRim(Scene scene, Transform pizzaHolder)
+    {
+        const int segments = 16;
+        const float height = 0.5f;
+        var rim = scene.CreateObject("Rim", pizzaHolder);
+        // Each segment spans its slice of the circle with a little overlap, so no slice slips between two.
+        var length = 2f * ModelRadius * MathF.Tan(MathF.PI / segments) * 1.15f;
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * 360f / segments;
+            var segment = scene.CreateObject("RimSegment", rim.Transform);
+            segment.Layer = GameLayers.Pizza;
+            segment.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
+            segment.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, height / 2f, ModelRadius), segment.Transform.LocalRotation);
+            segment.AddComponent<BoxCollider>().Size = new Vector3(length, height, 0.2f);
+        }
     }
 
     private static (Transform FillBG, Image Fill) BuildBar(Scene scene, Transform pizza)
