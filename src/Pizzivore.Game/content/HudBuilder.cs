@@ -32,6 +32,8 @@ public static partial class HudBuilder
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
+        ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
+        ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
         ui.transitionCircleAnim = BuildTransition(scene, root.Transform);
         ui.tapToStartPanel = tapToStart;
         return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);
@@ -89,6 +91,47 @@ public static partial class HudBuilder
         UiFactory.Label(promptText, "TAP TO START", 84, Color.White);
         prompt.AddComponent<Animator>().AddClip("Idle", AnimatorClips.Pulse(0.06f, 1.2f));
         prompt.GetComponent<Animator>()!.SetTrigger("Idle");
+        return panel;
+    }
+
+    private static SceneObject BuildPauseButton(Scene scene, Transform parent, InGameUI ui)
+    {
+        var holder = UiFactory.Element(scene, "PauseButton", parent, new Vector2(0f, 1f), new Vector2(130, 130), new Vector2(105, -110));
+        var back = UiFactory.Image(holder, Sprite.Circle("pause-back"), UiFactory.Ink.WithAlpha(0.6f), raycastTarget: true);
+        var icon = UiFactory.Stretch(scene, "Icon", holder.Transform);
+        RectTransform.Of(icon).SizeDelta = new Vector2(-56, -56);
+        UiFactory.Image(icon, Sprite.Icon("pause-icon", "pause"), Color.White);
+        var button = holder.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(ui.PauseGame);
+        return holder;
+    }
+
+    private static SceneObject BuildPausePanel(Scene scene, Transform parent, InGameUI ui)
+    {
+        // The dim takes every press while paused, so nothing behind it steers or starts.
+        var panel = UiFactory.Stretch(scene, "PausePanel", parent);
+        UiFactory.Image(panel, Sprite.Rect("pause-dim"), UiFactory.Ink.WithAlpha(0.55f), raycastTarget: true);
+        var card = UiFactory.Element(scene, "Card", panel.Transform, Middle, new Vector2(760, 620), Vector2.Zero);
+        UiFactory.Image(card, Sprite.RoundedRect("pause-card", 70), UiFactory.PanelCream, raycastTarget: true);
+
+        // Five presses on the title run the game at triple speed: a tester's shortcut, hidden in plain sight.
+        var title = UiFactory.Element(scene, "Title", card.Transform, Top, new Vector2(640, 160), new Vector2(0, -130));
+        var titleLabel = UiFactory.Label(title, "PAUSED", 110, UiFactory.Tomato);
+        titleLabel.RaycastTarget = true;
+        var speedUp = title.AddComponent<Button>();
+        speedUp.TargetGraphic = titleLabel;
+        speedUp.OnClick.AddListener(ui.IncreaseTimeScale);
+
+        var resume = UiFactory.Element(scene, "ResumeButton", card.Transform, Bottom, new Vector2(520, 170), new Vector2(0, 150));
+        var resumeBack = UiFactory.Image(resume, Sprite.RoundedRect("resume-pill", 85), UiFactory.Basil, raycastTarget: true);
+        var resumeText = UiFactory.Stretch(scene, "Text", resume.Transform);
+        UiFactory.Label(resumeText, "RESUME", 84, Color.White);
+        var resumeButton = resume.AddComponent<Button>();
+        resumeButton.TargetGraphic = resumeBack;
+        resumeButton.OnClick.AddListener(ui.ResumeGame);
+
+        panel.SetActive(false);
         return panel;
     }
 

@@ -3,7 +3,7 @@ using Pizzivore.Engine;
 
 /// <summary>
 /// The game's interface in every level scene. Its concerns live in partial files: the run's start and the
-/// scene changes, the result routines, the debug keys and the level events.
+/// scene changes, pause and speed-up, the result routines, the debug keys and the level events.
 /// </summary>
 public sealed partial class InGameUI : Component
 {
@@ -32,7 +32,11 @@ public sealed partial class InGameUI : Component
         SendLevelEvents(0);
     }
 
-    protected override void OnUpdate() => ReadDebugKeys();
+    protected override void OnUpdate()
+    {
+        ReadDebugKeys();
+        ReadPauseKey();
+    }
 
     /// <summary>Physics keeps pace with the clock: the fixed step is always the time scale × 0.02 s.</summary>
     public void SetTimeScale(float scale)

@@ -1,0 +1,56 @@
+using System.Collections;
+using Pizzivore.Engine;
+
+/// <summary>Pause, resume and the hidden speed-up: all three work through the time scale.</summary>
+public sealed partial class InGameUI
+{
+    private const float PausePanelCloseDelay = 0.2f;
+    private const int SpeedUpPresses = 5;
+    private const float SpeedUpScale = 3f;
+
+    public SceneObject? pausePanel;
+    public SceneObject? pauseButton;
+    public int timescalePressCount;
+
+    public bool IsPaused => World.Time.TimeScale == 0f;
+
+    /// <summary>The pause button.</summary>
+    public void PauseGame()
+    {
+        pausePanel?.SetActive(true);
+        World.Haptics.SelectionPulse();
+        SetTimeScale(0f);
+    }
+
+    /// <summary>The resume button; the panel stays up a moment so the press reads.</summary>
+    public void ResumeGame()
+    {
+        SetTimeScale(1f);
+        StartSequence(ClosePausePanel());
+        World.Haptics.SelectionPulse();
+    }
+
+    /// <summary>The speed-up control: nothing for four presses, triple speed on the fifth, from any state.</summary>
+    public void IncreaseTimeScale()
+    {
+        timescalePressCount++;
+        if (timescalePressCount < SpeedUpPresses) return;
+        SetTimeScale(SpeedUpScale);
+        timescalePressCount = 0;
+        pausePanel?.SetActive(false);
+    }
+
+    private IEnumerator ClosePausePanel()
+    {
+        yield return new WaitSeconds(PausePanelCloseDelay);
+        pausePanel?.SetActive(false);
+    }
+
+    // On a desktop, Esc stands in for the pause and resume buttons.
+    private void ReadPauseKey()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape) || isLoading) return;
+        if (IsPaused) ResumeGame();
+        else PauseGame();
+    }
+}
