@@ -42,6 +42,9 @@ public sealed class PickupTemplates
         label.FontSize = 48;
         label.Bold = true;
         label.Outline = true;
+        // A light rim keeps the green and red digits apart from the red squares of the floor.
+        label.OutlineColor = Color.White;
+        label.OutlineWidth = 4f;
 
         var burstObject = scene.CreateObject("Burst", root.Transform);
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);

@@ -151,6 +151,9 @@ public static class PizzaBuilder
         label.FontSize = 0.4f;
         label.Bold = true;
         label.Outline = true;
+        // This canvas is measured in world units, so the outline is too: the default width would throw
+        // the outline's copies of the digit far off the badge.
+        label.OutlineWidth = 0.03f;
         label.Color = Color.White;
         textObject.AddComponent<Animator>().AddClip("pop", AnimatorClips.Pop(1.35f, 0.3f));
         return (badge.Transform, label);

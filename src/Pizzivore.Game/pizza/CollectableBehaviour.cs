@@ -76,6 +76,9 @@ public sealed partial class CollectableBehaviour : Component
         canvas.SceneObject.SetActive(false);
         CalorieSlider.Instance?.AddCalorie(25 * level + 25);
         SetItemLayer(SceneObject, SwallowedLayer);
+        // Swallowed, it belongs to the pizza, whose crust already casts the shadow. Its arc onto the pizza
+        // runs well above the floor, where its own floor shadow would sit far from it on screen.
+        foreach (var r in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.BlobShadow = false;
         isCollecting = true;
         Transform.SetParent(ingredientHolder, true);
         var landing = new Vector3(jumpPoint.LocalPosition.X, yPos, jumpPoint.LocalPosition.Z);

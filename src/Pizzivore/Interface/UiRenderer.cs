@@ -72,9 +72,12 @@ public sealed partial class UiRenderer : IDisposable
         var far = MathF.Max(camera.FarClip, near + 0.01f);
         if (distance < near) return false;
         var ndc = (far + near) / (far - near) - 2f * far * near / ((far - near) * distance);
-        // raylib's 2D projection maps eye z in [0, −1] onto depth [−1, 1]; rlgl applies the matrix as
-        // vertices are submitted, so no flush is needed between graphics.
+        // raylib's 2D projection maps eye z in [0, −1] onto depth [−1, 1]. rlgl submits 2D vertices at its
+        // own z (−1, the far end, creeping forward per primitive), which on top of this offset put every
+        // panel past the far plane; the zero z-scale drops it so the depth is exactly the pivot's.
+        // rlgl applies the matrix as vertices are submitted, so no flush is needed between graphics.
         Rlgl.Translatef(0, 0, -(ndc + 1f) / 2f);
+        Rlgl.Scalef(1f, 1f, 0f);
         return true;
     }
 

@@ -22,6 +22,9 @@ public sealed class CollectingTests
         f.Step(3);
         Assert.True(own.isCollecting);
         Assert.False(tooBig.isCollecting);
+        // Only the pickup left on the floor keeps its blob shadow; the swallowed one flies onto the pizza.
+        Assert.DoesNotContain(own.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.BlobShadow);
+        Assert.Contains(tooBig.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.BlobShadow);
         Assert.Equal(100, f.Pizza.collectedCount);
         Assert.Equal(Pizzivore.Game.GameLayers.Swallowed, own.SceneObject.Layer);
     }

@@ -94,13 +94,17 @@ public sealed class HandsTests : IDisposable
     }
 
     [Fact]
-    public void Bilboard_FacesAwayFromTheCamera()
+    public void Bilboard_FacesAwayFromTheCameraAndStaysUpright_EvenAtTheEdgeOfTheView()
     {
+        // Off to the side and below the camera, where a panel turned towards the camera's position would roll.
         var label = scene.CreateObject("label");
-        label.Transform.Position = new Vector3(0f, 0f, 5f);
+        label.Transform.Position = new Vector3(4f, -3f, 5f);
         label.AddComponent<Bilboard>();
         host.Step();
-        var away = Vector3.Normalize(label.Transform.Position - host.World.Cameras.State.Position);
-        Assert.True(Vector3.Dot(label.Transform.Forward, away) > 0.999f);
+        var camera = host.World.Cameras.State;
+        var away = Vector3.Normalize(label.Transform.Position - camera.Position);
+        Assert.True(Vector3.Dot(label.Transform.Forward, away) > 0.5f, "the panel shows its back to the camera");
+        Assert.True(Vector3.Dot(label.Transform.Forward, camera.Forward) > 0.999f, "the panel is not parallel to the view");
+        Assert.True(Vector3.Dot(label.Transform.Up, camera.Up) > 0.999f, "the panel rolls on screen");
     }
 }
