@@ -16,24 +16,26 @@ public static partial class CustomerStageBuilder
     {
         var head = scene.CreateObject("HumanoidHead", parent).Transform;
         head.LocalPosition = HeadPosition;
-        Part(scene, head, "Head", PrimitiveKind.Sphere, new Vector3(5.2f, 5f, 5f), HeadCentre, Skin);
-        Part(scene, head, "Hair", PrimitiveKind.Sphere, new Vector3(5.4f, 2.2f, 5.2f), HeadCentre + new Vector3(0f, 2f, 0.3f), CrumbBrown);
+        ModelBuilder.Part(scene, head, "Head", PrimitiveKind.Sphere, new Vector3(5.2f, 5f, 5f), HeadCentre, Skin);
+        ModelBuilder.Part(scene, head, "Hair", PrimitiveKind.Sphere, new Vector3(5.4f, 2.2f, 5.2f), HeadCentre + new Vector3(0f, 2f, 0.3f), CrumbBrown);
 
         var face = scene.CreateObject("HumanoidFace", head);
         face.Transform.LocalPosition = HeadCentre;
         foreach (var side in new[] { -1f, 1f })
-            Part(scene, face.Transform, side < 0 ? "LeftCheek" : "RightCheek", PrimitiveKind.Sphere, new Vector3(0.9f, 0.6f, 0.3f), new Vector3(side * 1.75f, -0.45f, -2.05f), Cheek);
+            ModelBuilder.Part(scene, face.Transform, side < 0 ? "LeftCheek" : "RightCheek", PrimitiveKind.Sphere, new Vector3(0.9f, 0.6f, 0.3f), new Vector3(side * 1.75f, -0.45f, -2.05f), Cheek);
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(scene, face.Transform, side < 0 ? "LeftEye" : "RightEye", PrimitiveKind.Sphere, new Vector3(1f, 1.1f, 0.5f), new Vector3(side * 1.05f, 0.5f, -2.3f), Color.White);
-            Part(scene, face.Transform, side < 0 ? "LeftPupil" : "RightPupil", PrimitiveKind.Sphere, new Vector3(0.5f, 0.55f, 0.3f), new Vector3(side * 1.05f, 0.45f, -2.55f), Dark);
+            ModelBuilder.Part(scene, face.Transform, side < 0 ? "LeftEye" : "RightEye", PrimitiveKind.Sphere, new Vector3(1f, 1.1f, 0.5f), new Vector3(side * 1.05f, 0.5f, -2.3f), Color.White);
+            ModelBuilder.Part(scene, face.Transform, side < 0 ? "LeftPupil" : "RightPupil", PrimitiveKind.Sphere, new Vector3(0.5f, 0.55f, 0.3f), new Vector3(side * 1.05f, 0.45f, -2.55f), Dark);
         }
-        var leftBrow = Part(scene, face.Transform, "LeftBrow", PrimitiveKind.Cube, new Vector3(1.1f, 0.22f, 0.2f), new Vector3(-1.05f, 1.4f, -2.3f), Dark).Transform;
-        var rightBrow = Part(scene, face.Transform, "RightBrow", PrimitiveKind.Cube, new Vector3(1.1f, 0.22f, 0.2f), new Vector3(1.05f, 1.4f, -2.3f), Dark).Transform;
-        var mouth = Part(scene, face.Transform, "Mouth", PrimitiveKind.Sphere, new Vector3(1.6f, 0.35f, 0.3f), new Vector3(0f, -1.1f, -2.35f), Dark).Transform;
+        var leftBrow = ModelBuilder.Part(scene, face.Transform, "LeftBrow", PrimitiveKind.Cube, new Vector3(1.1f, 0.22f, 0.2f), new Vector3(-1.05f, 1.4f, -2.3f), Dark).Transform;
+        var rightBrow = ModelBuilder.Part(scene, face.Transform, "RightBrow", PrimitiveKind.Cube, new Vector3(1.1f, 0.22f, 0.2f), new Vector3(1.05f, 1.4f, -2.3f), Dark).Transform;
+        var mouth = ModelBuilder.Part(scene, face.Transform, "Mouth", PrimitiveKind.Sphere, new Vector3(1.6f, 0.35f, 0.3f), new Vector3(0f, -1.1f, -2.35f), Dark).Transform;
         var cornerRest = new Vector3(0.85f, -1.05f, -2.3f);
-        var leftCorner = Part(scene, face.Transform, "LeftCorner", PrimitiveKind.Sphere, new Vector3(0.35f, 0.35f, 0.3f), cornerRest with { X = -cornerRest.X }, Dark).Transform;
-        var rightCorner = Part(scene, face.Transform, "RightCorner", PrimitiveKind.Sphere, new Vector3(0.35f, 0.35f, 0.3f), cornerRest, Dark).Transform;
+        var leftCorner = ModelBuilder.Part(scene, face.Transform, "LeftCorner", PrimitiveKind.Sphere, new Vector3(0.35f, 0.35f, 0.3f), cornerRest with { X = -cornerRest.X }, Dark).Transform;
+        var rightCorner = ModelBuilder.Part(scene, face.Transform, "RightCorner", PrimitiveKind.Sphere, new Vector3(0.35f, 0.35f, 0.3f), cornerRest, Dark).Transform;
+        // A row of teeth along the top of the open mouth turns the happy "oh" into a grin.
+        var teeth = ModelBuilder.Part(scene, face.Transform, "Teeth", PrimitiveKind.Sphere, new Vector3(2.1f, 0.32f, 0.2f), new Vector3(0f, -0.78f, -2.45f), Color.White).Transform;
 
         var shapes = face.AddComponent<SkinnedMesh>();
         shapes.MeshName = "customer-face";
@@ -48,6 +50,8 @@ public static partial class CustomerStageBuilder
         driver.rightBrow = rightBrow;
         driver.cornerRest = cornerRest;
         driver.mouthRestScale = mouth.LocalScale;
+        driver.teeth = teeth;
+        driver.teethRestScale = teeth.LocalScale;
 
         customer.humanoidFace = face;
         customer.humanoidFaces = new[] { shapes };
@@ -62,12 +66,12 @@ public static partial class CustomerStageBuilder
         var face = scene.CreateObject("GenericFace", head);
         face.Transform.LocalPosition = HeadCentre;
         foreach (var side in new[] { -1f, 1f })
-            Part(scene, face.Transform, side < 0 ? "LeftSquint" : "RightSquint", PrimitiveKind.Cube, new Vector3(1f, 0.2f, 0.2f), new Vector3(side * 1.05f, 0.6f, -2.45f), Dark);
+            ModelBuilder.Part(scene, face.Transform, side < 0 ? "LeftSquint" : "RightSquint", PrimitiveKind.Cube, new Vector3(1f, 0.2f, 0.2f), new Vector3(side * 1.05f, 0.6f, -2.45f), Dark);
         var jaw = scene.CreateObject("Jaw", face.Transform).Transform;
         jaw.LocalPosition = new Vector3(0f, -0.9f, -2.3f);
         jaw.LocalScale = new Vector3(1f, 0.3f, 1f);
-        Part(scene, jaw, "OpenMouth", PrimitiveKind.Sphere, new Vector3(2.6f, 2.2f, 0.6f), Vector3.Zero, Dark);
-        Part(scene, jaw, "Tongue", PrimitiveKind.Sphere, new Vector3(1.4f, 0.7f, 0.4f), new Vector3(0f, -0.55f, -0.1f), new Color(0.95f, 0.38f, 0.45f));
+        ModelBuilder.Part(scene, jaw, "OpenMouth", PrimitiveKind.Sphere, new Vector3(2.6f, 2.2f, 0.6f), Vector3.Zero, Dark);
+        ModelBuilder.Part(scene, jaw, "Tongue", PrimitiveKind.Sphere, new Vector3(1.4f, 0.7f, 0.4f), new Vector3(0f, -0.55f, -0.1f), new Color(0.95f, 0.38f, 0.45f));
         face.SetActive(false);
 
         var animator = head.SceneObject.AddComponent<Animator>();
@@ -115,7 +119,7 @@ public static partial class CustomerStageBuilder
         var holder = scene.CreateObject("PlateHolder", parent).Transform;
         holder.LocalPosition = new Vector3(0f, 6.2f, -4.6f);
         holder.LocalScale = new Vector3(content.PizzaHolderScalesX[0], 1f, content.PizzaHolderScales[0]);
-        Part(scene, holder, "Plate", PrimitiveKind.Cylinder, new Vector3(3.6f, 0.25f, 3.6f), Vector3.Zero, PlateWhite);
+        ModelBuilder.Part(scene, holder, "Plate", PrimitiveKind.Cylinder, new Vector3(3.6f, 0.25f, 3.6f), Vector3.Zero, PlateWhite);
         var platePos = scene.CreateObject("PlatePos", holder).Transform;
         platePos.LocalPosition = new Vector3(0f, 0.25f, -0.9f);
         var farPlatePos = scene.CreateObject("FarPlatePos", holder).Transform;
@@ -124,7 +128,7 @@ public static partial class CustomerStageBuilder
         var farHolder = scene.CreateObject("FarPlateHolder", parent).Transform;
         farHolder.LocalPosition = holder.LocalPosition;
         farHolder.LocalScale = holder.LocalScale;
-        var rim = Part(scene, farHolder, "PlateRim", PrimitiveKind.Torus, new Vector3(3.8f, 0.3f, 3.8f), new Vector3(0f, 0.1f, 0f), new Color(0.85f, 0.88f, 0.95f));
+        var rim = ModelBuilder.Part(scene, farHolder, "PlateRim", PrimitiveKind.Torus, new Vector3(3.8f, 0.3f, 3.8f), new Vector3(0f, 0.1f, 0f), new Color(0.85f, 0.88f, 0.95f));
         rim.TorusThickness = 0.08f;
 
         customer.plateHolder = holder;
@@ -142,9 +146,9 @@ public static partial class CustomerStageBuilder
         {
             var target = scene.CreateObject(side < 0 ? "LeftHandTarget" : "RightHandTarget", model).Transform;
             target.LocalPosition = new Vector3(side * 2.4f, 6.4f, -4.3f);
-            Part(scene, model, side < 0 ? "LeftArm" : "RightArm", PrimitiveKind.Cylinder, new Vector3(1f, 3.2f, 1f), new Vector3(side * 3.3f, 5.4f, -1.8f), Shirt)
+            ModelBuilder.Part(scene, model, side < 0 ? "LeftArm" : "RightArm", PrimitiveKind.Cylinder, new Vector3(1f, 3.2f, 1f), new Vector3(side * 3.3f, 5.4f, -1.8f), Shirt)
                 .Transform.LocalEulerAngles = new Vector3(50f, 0f, side * -20f);
-            var hand = Part(scene, model, side < 0 ? "LeftHand" : "RightHand", PrimitiveKind.Sphere, new Vector3(1.4f, 1.1f, 1.4f), Vector3.Zero, Skin).Transform;
+            var hand = ModelBuilder.Part(scene, model, side < 0 ? "LeftHand" : "RightHand", PrimitiveKind.Sphere, new Vector3(1.4f, 1.1f, 1.4f), Vector3.Zero, Skin).Transform;
             hand.SceneObject.AddComponent<HandRestPose>().rest = new Vector3(side * 3.6f, 3.6f, -2.6f);
             if (side < 0) { reach.leftHand = hand; reach.leftHandPos = target; }
             else { reach.rightHand = hand; reach.rightHandPos = target; }
@@ -157,7 +161,7 @@ public static partial class CustomerStageBuilder
         crumb.Transform.LocalPosition = new Vector3(0f, 6.5f, -3f);
         var random = new[] { new Vector3(-1.2f, 0.3f, 0f), new Vector3(0.8f, -0.4f, -0.1f), new Vector3(0.1f, 0.6f, 0.1f), new Vector3(1.5f, 0.2f, 0f), new Vector3(-0.6f, -0.7f, 0f) };
         for (var i = 0; i < random.Length; i++)
-            Part(scene, crumb.Transform, "Crumb" + i, PrimitiveKind.Sphere, new Vector3(0.35f), random[i], CrumbBrown);
+            ModelBuilder.Part(scene, crumb.Transform, "Crumb" + i, PrimitiveKind.Sphere, new Vector3(0.35f), random[i], CrumbBrown);
         crumb.SetActive(false);
         customer.crumb = crumb;
 

@@ -38,10 +38,10 @@ public static partial class CustomerStageBuilder
         var customer = root.AddComponent<CustomerBehaviour>();
 
         var model = scene.CreateObject("Model", root.Transform);
-        Part(scene, model.Transform, "Body", PrimitiveKind.Sphere, new Vector3(7f, 8f, 6f), new Vector3(0f, 4.5f, 0f), Shirt).BlobShadow = true;
+        ModelBuilder.Part(scene, model.Transform, "Body", PrimitiveKind.Sphere, new Vector3(7f, 8f, 6f), new Vector3(0f, 4.5f, 0f), Shirt).BlobShadow = true;
         var stomach = scene.CreateObject("Stomach", model.Transform).Transform;
         stomach.LocalPosition = new Vector3(0f, 3.6f, -2.4f);
-        Part(scene, stomach, "Belly", PrimitiveKind.Sphere, new Vector3(4.6f, 4f, 2f), Vector3.Zero, Belly);
+        ModelBuilder.Part(scene, stomach, "Belly", PrimitiveKind.Sphere, new Vector3(4.6f, 4f, 2f), Vector3.Zero, Belly);
 
         var humanoidHead = BuildHumanoidHead(scene, model.Transform, customer);
         var genericHead = BuildGenericHead(scene, model.Transform, customer);
@@ -83,12 +83,5 @@ public static partial class CustomerStageBuilder
         var curve = new AnimationCurve();
         foreach (var k in keys) curve.AddKey(new Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent));
         return curve;
-    }
-
-    private static MeshRenderer Part(Scene scene, Transform parent, string name, PrimitiveKind kind, Vector3 size, Vector3 position, Color color)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        return MeshRenderer.Add(obj, kind, size, color);
     }
 }

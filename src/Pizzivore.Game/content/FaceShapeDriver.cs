@@ -5,7 +5,7 @@ namespace Pizzivore.Game;
 
 /// <summary>
 /// Shows a face's blend shapes on its primitive parts: shape 0 (sad) drops the mouth corners and tilts the
-/// brows up in the middle, shape 1 (happy) lifts the corners and widens the smile.
+/// brows up in the middle, shape 1 (happy) lifts the corners, widens the smile and bares the teeth.
 /// </summary>
 public sealed class FaceShapeDriver : Component
 {
@@ -17,6 +17,8 @@ public sealed class FaceShapeDriver : Component
     public Transform rightBrow = null!;
     public Vector3 cornerRest;
     public Vector3 mouthRestScale = Vector3.One;
+    public Transform? teeth;
+    public Vector3 teethRestScale = Vector3.One;
 
     private const float CornerTravel = 0.45f;
     private const float BrowTilt = 22f;
@@ -32,6 +34,8 @@ public sealed class FaceShapeDriver : Component
         leftCorner.LocalPosition = new Vector3(-cornerRest.X - spread, cornerRest.Y + lift, cornerRest.Z);
         rightCorner.LocalPosition = new Vector3(cornerRest.X + spread, cornerRest.Y + lift, cornerRest.Z);
         mouth.LocalScale = mouthRestScale * new Vector3(1f + 0.55f * happy - 0.15f * sad, 1f + 1.6f * happy - 0.4f * sad, 1f);
+        // The teeth only show in a smile: they grow with it from nothing.
+        if (teeth is not null) teeth.LocalScale = teethRestScale * happy;
         leftBrow.LocalEulerAngles = new Vector3(0, 0, -BrowTilt * sad + 8f * happy);
         rightBrow.LocalEulerAngles = new Vector3(0, 0, BrowTilt * sad - 8f * happy);
     }
