@@ -11,6 +11,9 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed class Analytics
 {
+    // JSON lines readers expect plain UTF-8: a byte-order mark would glue itself to the first event.
+    private static readonly Encoding Utf8WithoutMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     public const string LevelStartedEvent = "level_started";
     public const string LevelCompletedEvent = "level_completed";
     public const string LevelFailedEvent = "level_failed";
@@ -67,7 +70,7 @@ public sealed class Analytics
         if (filePath is null || fileFailed) return;
         try
         {
-            File.AppendAllText(filePath, ToJsonLine(e, DateTime.UtcNow) + "\n", Encoding.UTF8);
+            File.AppendAllText(filePath, ToJsonLine(e, DateTime.UtcNow) + "\n", Utf8WithoutMark);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

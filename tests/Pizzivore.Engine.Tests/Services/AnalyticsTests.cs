@@ -25,7 +25,10 @@ public sealed class AnalyticsTests : IDisposable
             });
         }
 
-        var lines = File.ReadAllLines(Path.Combine(directory, "analytics.jsonl"));
+        var path = Path.Combine(directory, "analytics.jsonl");
+        // Line readers do not skip a byte-order mark: the file must start with the first event itself.
+        Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
+        var lines = File.ReadAllLines(path);
         Assert.Equal(5, lines.Length);
         var docs = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(["level_started", "level_completed", "level_failed", "shop_open", "purchase"], docs.Select(d => d.GetProperty("event").GetString()));
