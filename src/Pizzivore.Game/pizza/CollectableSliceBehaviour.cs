@@ -132,7 +132,14 @@ public sealed partial class CollectableSliceBehaviour : Component
         if (rb is not null) rb.IsKinematic = true;
         // Sent to a placement point it stays there, so it rests out of the physics world like a landed slice.
         Rest();
-        if (FindEmptyPos() is { } spot) Transform.TweenMove(spot, 0.2f).SetEase(Ease.Linear);
+        if (FindEmptyPos() is { } spot)
+        {
+            // The pizza moves on before the glide ends (the pop releases it after 0.1 s): aim at the point's
+            // place on the pizza rather than where it was in the world, or slices end up off the crust.
+            var target = Transform.Parent is { } parent ? parent.InverseTransformPoint(spot) : spot;
+            Transform.TweenLocalMoveX(target.X, 0.2f).SetEase(Ease.Linear);
+            Transform.TweenLocalMoveZ(target.Z, 0.2f).SetEase(Ease.Linear);
+        }
         Transform.TweenLocalMoveY(0f, 0.2f);
     }
 

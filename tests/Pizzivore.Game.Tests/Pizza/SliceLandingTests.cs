@@ -48,4 +48,36 @@ public sealed class SliceLandingTests
             Assert.True(offset.Y > 0f, $"slice {slice.SceneObject.Name} fell to {offset.Y:0.00} below the pizza's top (world y {slice.Transform.Position.Y:0.00}, pizza y {centre.Y:0.00}, kinematic {slice.rb!.IsKinematic}, local {slice.Transform.LocalPosition})");
         }
     }
+
+    [Fact]
+    public void SlicesPlacedByALevelUp_StayOnThePizza_WhenItDrivesOnDuringTheGlide()
+    {
+        using var f = PizzaFixture.Create(seed: 5);
+        var pizza = f.Pizza;
+        var radius0 = PizzaBuilder.ModelRadius * pizza.levelInfo.GetScale(0);
+        var replaced = new HashSet<CollectableSliceBehaviour>();
+        var startLevel = pizza.baseLevel;
+        for (var i = 0; i < 40 && pizza.baseLevel == startLevel; i++)
+        {
+            f.Place(0, pizza.Transform.Position + new Vector3(radius0 * 0.5f, 0f, 0f));
+            f.Step(4);
+        }
+        Assert.True(pizza.baseLevel > startLevel, "the pizza levelled up");
+        replaced.UnionWith(pizza.sliceBehaviours);
+        // Far faster than any level drives, from the moment the pop lets go, well inside the 0.2 s glide.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            if (!pizza.scaling) pizza.Transform.Position += new Vector3(0f, 0f, 1.5f);
+            f.Step();
+        }
+
+        var radius = PizzaBuilder.ModelRadius * pizza.levelInfo.GetScale(pizza.baseLevel);
+        var centre = pizza.pizzaHolder!.Position;
+        foreach (var slice in replaced)
+        {
+            var offset = slice.Transform.Position - centre;
+            var flat = new Vector2(offset.X, offset.Z).Length();
+            Assert.True(flat < radius, $"slice {slice.SceneObject.Name} was left {flat:0.00} from the centre of a pizza of radius {radius:0.00}");
+        }
+    }
 }
