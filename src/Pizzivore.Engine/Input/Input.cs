@@ -30,7 +30,7 @@ public sealed class Input
     public Vector2 GamepadStick => frame.GamepadStick;
     public Vector2 ScreenSize => frame.ScreenSize;
 
-    /// <summary>True when this frame's pointer press landed on an interface element, which then owns the gesture.</summary>
+    /// <summary>True on every frame of a gesture that began on an interface element, from its press to its release: the interface owns it.</summary>
     public bool PointerOverUi { get; internal set; }
 
     /// <summary>The pointer press started on an interface element and is still held.</summary>
