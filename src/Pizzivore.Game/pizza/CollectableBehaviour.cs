@@ -43,20 +43,11 @@ public sealed partial class CollectableBehaviour : Component
     public void OpenCollectable(int lvl)
     {
         level = lvl;
-        foreach (var entry in collectables)
-            if (entry.collectable is { IsDestroyed: false } model) model.SetActive(false);
         levelTextHolder.SetActive(true);
         if (levelText is not null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
 
         var current = collectables[level];
-        currentCollectable = current.collectable;
-        currentCollectable?.SetActive(true);
-        for (var i = 0; i < collectables.Length; i++)
-        {
-            if (i == level) continue;
-            if (collectables[i].collectable is { IsDestroyed: false } other) Scene.DestroyNow(other);
-            collectables[i].collectable = null;
-        }
+        currentCollectable = LevelModels.ShowOnly(Scene, collectables, level, e => e.collectable, e => e.collectable = null);
 
         canvas.LocalPosition = current.canvasLocalPos;
         collectableCollider = GetComponent<BoxCollider>();

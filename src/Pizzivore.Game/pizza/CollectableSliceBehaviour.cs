@@ -69,17 +69,8 @@ public sealed partial class CollectableSliceBehaviour : Component
     {
         rb = GetComponent<Rigidbody>();
         level = lvl;
-        foreach (var entry in collectables)
-            if (entry.collectable is { IsDestroyed: false } model) model.SetActive(false);
         var current = collectables[level];
-        currentCollectable = current.collectable;
-        currentCollectable?.SetActive(true);
-        for (var i = 0; i < collectables.Length; i++)
-        {
-            if (i == level) continue;
-            if (collectables[i].collectable is { IsDestroyed: false } other) Scene.DestroyNow(other);
-            collectables[i].collectable = null;
-        }
+        currentCollectable = LevelModels.ShowOnly(Scene, collectables, level, e => e.collectable, e => e.collectable = null);
 
         collectableCollider = GetComponent<BoxCollider>();
         if (collectableCollider is not null)
