@@ -33,7 +33,7 @@ public sealed class CollectableSpawner : Component
         currentMap?.Open(0, Math.Min(f, 10));
 
         var total = 0;
-        foreach (var pickup in Scene.FindAll<CollectableBehaviour>()) total += 25 * pickup.level + 25;
+        foreach (var pickup in Scene.FindAll<CollectableBehaviour>()) total += GameRules.CaloriesOfLevel(pickup.level);
         var divisor = f == 1 ? 5f : collectableMultiples[index];
         var target = (int)(total / divisor);
         CalorieSlider.Instance?.SetCalorieSlider(total, target);
