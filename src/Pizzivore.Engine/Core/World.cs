@@ -58,6 +58,8 @@ public sealed class World : IDisposable
     public Haptics Haptics { get; }
     public Analytics Analytics { get; }
     public RenderSettings RenderSettings { get; }
+    /// <summary>The values this world alone holds per type (the game's one-of-a-kind components, its boot data).</summary>
+    public WorldSingletons Singletons { get; } = new();
     public string? DataDirectoryPath { get; }
 
     public Scene ActiveScene => scene;

@@ -25,7 +25,7 @@ public static class GameBoot
             folder = DataDirectory.Resolve(options.DataDirectory);
             store = new SqlitePreferenceStore(folder, log);
         }
-        return new World(new WorldOptions
+        var world = new World(new WorldOptions
         {
             Input = options.Input,
             Preferences = store,
@@ -33,6 +33,10 @@ public static class GameBoot
             Log = log,
             DataDirectory = folder,
         });
+        // Without assets of its own the world plays the embedded content, read when the scenes are registered
+        // so that a bad file shows up where the callers expect it, at start.
+        if (options.Assets is { } assets) world.Singletons.Set(assets);
+        return world;
     }
 
     /// <summary>

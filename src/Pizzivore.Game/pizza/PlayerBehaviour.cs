@@ -8,7 +8,7 @@ public sealed partial class PlayerBehaviour : Component
 {
     public const int MaxLevel = 10;
 
-    public static PlayerBehaviour? Instance { get; private set; }
+    public static PlayerBehaviour? Instance => World.CurrentOrNull?.Singletons.Get<PlayerBehaviour>();
 
     // Growth
     public ParticleEffect? buffParticle;
@@ -52,11 +52,11 @@ public sealed partial class PlayerBehaviour : Component
     public ParticleEffect? steamParticle;
     public ParticleEffect? pizzaSteamParticle;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => World.Singletons.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     protected override void OnStart()
