@@ -6,6 +6,7 @@ namespace Pizzivore.Game;
 /// <summary>The customer's calorie gauge, need and count labels, and the verdict's talk bubble.</summary>
 public static partial class HudBuilder
 {
+    /// <summary>On a canvas under the customer's root, so the gauge and bubble show and hide with the customer.</summary>
     public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
     {
         // Its own canvas under the customer, so the gauge appears and hides with the customer.
