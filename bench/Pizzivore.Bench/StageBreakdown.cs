@@ -21,12 +21,12 @@ public sealed class StageBreakdown
         var frame = seconds.Sum();
         var text = new StringBuilder();
         text.AppendLine(FormattableString.Invariant($"{what}: {frames} frames, mean {frame / frames * 1e6:0.0} us per frame"));
-        text.AppendLine("| stage        | us/frame | share |");
-        text.AppendLine("|--------------|---------:|------:|");
+        text.AppendLine("| stage        | us/frame |  share |");
+        text.AppendLine("|--------------|---------:|-------:|");
         foreach (var stage in FrameStageTimings.Stages)
         {
             var s = seconds[(int)stage];
-            text.AppendLine(FormattableString.Invariant($"| {stage,-12} | {s / frames * 1e6,8:0.0} | {100 * s / frame,4:0.0} % |"));
+            text.AppendLine(FormattableString.Invariant($"| {stage,-12} | {s / frames * 1e6,8:0.0} | {100 * s / frame,5:0.0} % |"));
         }
         return text.ToString();
     }
