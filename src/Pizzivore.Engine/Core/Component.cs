@@ -13,7 +13,7 @@ namespace Pizzivore.Engine;
 /// <item><see cref="OnEnabled"/> — right after creation and whenever the component or its object comes back
 ///   on; <see cref="OnDisabled"/> when either goes off.</item>
 /// <item><see cref="OnStart"/> — once, before the component's first <see cref="OnUpdate"/>, at the start of
-///   the next frame (or of this one, if it was created while starts were being run).</item>
+///   the next frame (or of this one, if it was created or switched on while starts were being run).</item>
 /// <item><see cref="OnFixedStep"/> — every physics step.</item>
 /// <item><see cref="OnUpdate"/> — every frame, in the order the components were added.</item>
 /// <item><see cref="OnLateUpdate"/> — every frame, after timed sequences and tweens have advanced.</item>
@@ -21,7 +21,8 @@ namespace Pizzivore.Engine;
 ///   for a deferred destroy), only if it had been created.</item>
 /// </list>
 /// Timed sequences started on a component end when it is destroyed or its object is deactivated;
-/// disabling the component alone leaves them running.
+/// disabling the component alone leaves them running. Its progress through these is one
+/// <see cref="ComponentPhase"/> that only moves forward: attached, created, started, destroyed.
 /// </summary>
 public abstract class Component
 {
