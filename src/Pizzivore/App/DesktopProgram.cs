@@ -23,6 +23,7 @@ public static class DesktopProgram
         }
         if (options.ShowHelp) { output.WriteLine(OptionParser.Usage); return ExitCodes.Success; }
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
+        if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
         if (options.Headless) return GameSession.RunHeadless(options, output);
 
         IReadOnlyList<ScriptCommand>? script = null;
