@@ -1,4 +1,5 @@
 using Pizzivore.Engine;
+using Pizzivore.Game;
 
 namespace Pizzivore.Desktop.App;
 

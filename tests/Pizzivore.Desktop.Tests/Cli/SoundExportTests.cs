@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Pizzivore.Desktop.App;
 using Pizzivore.Desktop.Cli;
+using Pizzivore.Game;
 
 namespace Pizzivore.Desktop.Tests.Cli;
 
