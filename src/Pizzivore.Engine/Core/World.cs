@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         Haptics = new Haptics { World = this };
         Analytics = new Analytics(Log);
         RenderSettings = new RenderSettings();
+        DebugKeys = options.DebugKeys;
         if (options.DataDirectory is { } dir)
         {
             DataDirectoryPath = dir;
@@ -59,6 +60,12 @@ public sealed class World : IDisposable
     public Analytics Analytics { get; }
     public RenderSettings RenderSettings { get; }
     public string? DataDirectoryPath { get; }
+
+    /// <summary>
+    /// Whether the developer's keyboard shortcuts act. Off by default: a player's keys (WASD among them)
+    /// must never trigger a shortcut.
+    /// </summary>
+    public bool DebugKeys { get; set; }
 
     public Scene ActiveScene => scene;
 

@@ -32,6 +32,7 @@ public static class GameBoot
             Seed = options.Seed,
             Log = log,
             DataDirectory = folder,
+            DebugKeys = options.DebugKeys,
         });
     }
 
