@@ -8,6 +8,7 @@ internal static unsafe partial class X11Native
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
+    public const int MappingNotify = 34;
     public const int GenericEvent = 35;
     public const int XiRawButtonPress = 15;
     public const int XiRawButtonRelease = 16;

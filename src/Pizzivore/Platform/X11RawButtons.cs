@@ -20,7 +20,7 @@ public sealed unsafe class X11RawButtons : IPointerButtonReader
     private readonly nuint root;
     private readonly int opcode;
     private readonly Func<bool> focused;
-    private readonly byte[] buttonMap;
+    private byte[] buttonMap;
     private bool pressedHere;
     private bool closed;
 
@@ -97,12 +97,17 @@ public sealed unsafe class X11RawButtons : IPointerButtonReader
             return null;
         }
 
-        // Raw events carry the physical button; a left-handed mapping swaps what it means.
+        whyNot = "";
+        return new X11RawButtons(display, window, opcode, focused, ReadButtonMap(display));
+    }
+
+    /// <summary>Raw events carry the physical button; a left-handed mapping swaps what it means.</summary>
+    private static byte[] ReadButtonMap(nint display)
+    {
         var map = new byte[256];
         int count;
         fixed (byte* m = map) count = XGetPointerMapping(display, m, map.Length);
-        whyNot = "";
-        return new X11RawButtons(display, window, opcode, focused, map[..Math.Max(0, count)]);
+        return map[..Math.Max(0, count)];
     }
 
     public void Read(InputEdgeQueue queue, Vector2 livePointer)
@@ -111,6 +116,7 @@ public sealed unsafe class X11RawButtons : IPointerButtonReader
         while (XPending(display) > 0)
         {
             XNextEvent(display, ev);
+            if (*(int*)ev == MappingNotify) { buttonMap = ReadButtonMap(display); continue; }
             if (*(int*)ev != GenericEvent || *(int*)(ev + CookieExtension) != opcode) continue;
             if (XGetEventData(display, ev) == 0) continue;
             try
