@@ -19,4 +19,6 @@ public sealed record ProgramOptions
     public bool FixedStep { get; init; }
     /// <summary>Write every named sound as a WAV file into this folder and exit.</summary>
     public string? ExportSoundsDirectory { get; init; }
+    /// <summary>The developer's keyboard shortcuts act; without it the keys only steer and pause.</summary>
+    public bool DebugKeys { get; init; }
 }
