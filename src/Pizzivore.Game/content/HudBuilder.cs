@@ -30,10 +30,12 @@ public static partial class HudBuilder
         var timer = BuildTimer(scene, root.Transform);
         var joyStick = BuildJoystick(scene, root.Transform);
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
+        BuildShop(scene, tapToStart.Transform, ui);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
+        BuildWallet(scene, root.Transform);
         ui.transitionCircleAnim = BuildTransition(scene, root.Transform);
         ui.tapToStartPanel = tapToStart;
         return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);

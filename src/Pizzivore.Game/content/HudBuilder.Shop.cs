@@ -1,0 +1,70 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Game;
+
+/// <summary>
+/// The three upgrade buttons, on the tap-to-start panel so they are there only while the run waits. A press on
+/// a button stays with the button: the panel's own tap catcher lies beneath it.
+/// </summary>
+public static partial class HudBuilder
+{
+    private static readonly Color TimeBlue = new(0.22f, 0.55f, 0.92f);
+
+    private static readonly (string Name, string Title, string Glyph, Color Color)[] Upgrades =
+    [
+        ("SizeUpgrade", "SIZE", "size", UiFactory.Tomato),
+        ("TimeUpgrade", "TIME", "clock", TimeBlue),
+        ("IncomeUpgrade", "INCOME", "coin", UiFactory.Basil),
+    ];
+
+    public static void BuildShop(Scene scene, Transform tapToStartPanel, InGameUI ui)
+    {
+        // Bottom-anchored above the prompt, so a landscape window keeps it clear of the level badge too.
+        var row = UiFactory.Element(scene, "UpgradeShop", tapToStartPanel, Bottom, new Vector2(1000, 330), new Vector2(0, 715));
+        var incrementals = new InGameUI.Incremental[Upgrades.Length];
+        for (var id = 0; id < Upgrades.Length; id++)
+        {
+            var x = (id - (Upgrades.Length - 1) / 2f) * 335f;
+            incrementals[id] = BuildUpgradeButton(scene, row.Transform, ui, id, x);
+        }
+        ui.incrementals = incrementals;
+    }
+
+    private static InGameUI.Incremental BuildUpgradeButton(Scene scene, Transform row, InGameUI ui, int id, float x)
+    {
+        var (name, title, glyph, color) = Upgrades[id];
+        var holder = UiFactory.Element(scene, name, row, Middle, new Vector2(300, 330), new Vector2(x, 0));
+        var back = UiFactory.Image(holder, Sprite.RoundedRect("upgrade-card", 48), UiFactory.PanelCream, raycastTarget: true);
+        var button = holder.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(() => ui.BuyIncremental(id));
+        var pop = holder.AddComponent<Animator>();
+        pop.AddClip("pop", AnimatorClips.Pop(1.15f, 0.3f));
+
+        var disc = UiFactory.Element(scene, "IconDisc", holder.Transform, Top, new Vector2(124, 124), new Vector2(0, -80));
+        UiFactory.Image(disc, Sprite.Circle("upgrade-disc"), color);
+        var icon = UiFactory.Stretch(scene, "Icon", disc.Transform);
+        RectTransform.Of(icon).SizeDelta = new Vector2(-34, -34);
+        UiFactory.Image(icon, Sprite.Icon(name + "-icon", glyph), Color.White);
+
+        var titleObj = UiFactory.Element(scene, "Title", holder.Transform, Top, new Vector2(280, 60), new Vector2(0, -175));
+        UiFactory.Label(titleObj, title, 50, UiFactory.Ink, outline: false);
+        var levelObj = UiFactory.Element(scene, "LevelText", holder.Transform, Top, new Vector2(280, 46), new Vector2(0, -221));
+        var levelText = UiFactory.Label(levelObj, "Level 1", 38, UiFactory.Ink.WithAlpha(0.7f), outline: false);
+
+        var pricePill = UiFactory.Element(scene, "Price", holder.Transform, Bottom, new Vector2(236, 70), new Vector2(0, 48));
+        UiFactory.Image(pricePill, Sprite.RoundedRect("price-pill", 35), UiFactory.Basil);
+        var coin = UiFactory.Element(scene, "Coin", pricePill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 58), new Vector2(40, 0));
+        UiFactory.Image(coin, Sprite.Icon("price-coin", "coin"), Color.White);
+        var priceObj = UiFactory.Element(scene, "PriceText", pricePill.Transform, Middle, new Vector2(150, 64), new Vector2(26, 0));
+        var priceText = UiFactory.Label(priceObj, "10", 48, Color.White);
+
+        // The cover only dims; presses still land on the card, whose button then refuses them.
+        var cover = UiFactory.Stretch(scene, "DisabledCover", holder.Transform);
+        UiFactory.Image(cover, Sprite.RoundedRect("upgrade-cover", 48), UiFactory.Ink.WithAlpha(0.45f));
+        cover.SetActive(false);
+
+        return new InGameUI.Incremental { button = button, disabledCover = cover, priceText = priceText, levelText = levelText };
+    }
+}
