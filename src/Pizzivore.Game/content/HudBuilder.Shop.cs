@@ -11,11 +11,11 @@ public static partial class HudBuilder
 {
     private static readonly Color TimeBlue = new(0.22f, 0.55f, 0.92f);
 
-    private static readonly (string Name, string Title, string Glyph, Color Color)[] Upgrades =
+    private static readonly (string Name, string Title, Sprite Icon, Color Color)[] Upgrades =
     [
-        ("SizeUpgrade", "SIZE", "size", UiFactory.Tomato),
-        ("TimeUpgrade", "TIME", "clock", TimeBlue),
-        ("IncomeUpgrade", "INCOME", "coin", UiFactory.Basil),
+        ("SizeUpgrade", "SIZE", GameIcons.Grow, UiFactory.Tomato),
+        ("TimeUpgrade", "TIME", GameIcons.MoreTime, TimeBlue),
+        ("IncomeUpgrade", "INCOME", GameIcons.Income, UiFactory.Basil),
     ];
 
     public static void BuildShop(Scene scene, Transform tapToStartPanel, InGameUI ui)
@@ -33,7 +33,7 @@ public static partial class HudBuilder
 
     private static InGameUI.Incremental BuildUpgradeButton(Scene scene, Transform row, InGameUI ui, int id, float x)
     {
-        var (name, title, glyph, color) = Upgrades[id];
+        var (name, title, iconSprite, color) = Upgrades[id];
         var holder = UiFactory.Element(scene, name, row, Middle, new Vector2(300, 300), new Vector2(x, 0));
         var back = UiFactory.Image(holder, Sprite.RoundedRect("upgrade-card", 48), UiFactory.PanelCream, raycastTarget: true);
         var button = holder.AddComponent<Button>();
@@ -45,10 +45,11 @@ public static partial class HudBuilder
         pop.AddClip("pop", AnimatorClips.Pop(1.15f, 0.3f));
 
         var disc = UiFactory.Element(scene, "IconDisc", holder.Transform, Top, new Vector2(112, 112), new Vector2(0, -70));
-        UiFactory.Image(disc, Sprite.Circle("upgrade-disc"), color);
+        // A pale disc of the upgrade's colour, so the full-colour icon reads on it.
+        UiFactory.Image(disc, Sprite.Circle("upgrade-disc"), Color.Lerp(color, Color.White, 0.7f));
         var icon = UiFactory.Stretch(scene, "Icon", disc.Transform);
         RectTransform.Of(icon).SizeDelta = new Vector2(-30, -30);
-        UiFactory.Image(icon, Sprite.Icon(name + "-icon", glyph), Color.White);
+        UiFactory.Image(icon, iconSprite, Color.White);
 
         var titleObj = UiFactory.Element(scene, "Title", holder.Transform, Top, new Vector2(280, 56), new Vector2(0, -152));
         UiFactory.Label(titleObj, title, 48, UiFactory.Ink, outline: false);
@@ -58,7 +59,7 @@ public static partial class HudBuilder
         var pricePill = UiFactory.Element(scene, "Price", holder.Transform, Bottom, new Vector2(236, 66), new Vector2(0, 42));
         UiFactory.Image(pricePill, Sprite.RoundedRect("price-pill", 35), UiFactory.Basil);
         var coin = UiFactory.Element(scene, "Coin", pricePill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 58), new Vector2(40, 0));
-        UiFactory.Image(coin, Sprite.Icon("price-coin", "coin"), Color.White);
+        UiFactory.Image(coin, GameIcons.Coin, Color.White);
         var priceObj = UiFactory.Element(scene, "PriceText", pricePill.Transform, Middle, new Vector2(150, 64), new Vector2(26, 0));
         var priceText = UiFactory.Label(priceObj, "10", 48, Color.White);
 
