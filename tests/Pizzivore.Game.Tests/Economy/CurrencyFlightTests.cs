@@ -44,14 +44,17 @@ public sealed class CurrencyFlightTests : IDisposable
     }
 
     [Fact]
-    public void Icons_LandOnTheCounterIcon_AndFlyOnWhileTheGameIsPaused()
+    public void Icons_LandOnTheCounterIcon_WithAChime_AndFlyOnWhileTheGameIsPaused()
     {
         game.Ui.SetTimeScale(0f);
         var coinIcon = RectTransform.Of(Wallet.currencies[0].iconTarget!.SceneObject).CanvasPosition;
         var layer = Wallet.floatingIcon.Transform.Parent!;
         var landings = new List<Vector2>();
+        var coinSound = game.World.ActiveScene.FindFirst<AudioManager>()!.sounds.First(s => s.name == AudioNames.coin).source!;
+        var chimes = 0;
         Wallet.AddCurrencyOnChangedAction(CurrencyTypes.Coins, () =>
         {
+            if (coinSound.IsPlaying) chimes++;
             // The icon that just landed is hidden, at its last place.
             var landed = layer.Children.Select(c => c.SceneObject).Where(o => !o.ActiveSelf && o != Wallet.floatingIcon.SceneObject);
             landings.Add(landed.Select(o => RectTransform.Of(o).CanvasPosition).MinBy(p => Vector2.Distance(p, coinIcon)));
@@ -62,6 +65,7 @@ public sealed class CurrencyFlightTests : IDisposable
         game.RunUntil(() => credits.Count == 11, 45, "eleven icons landing in a paused game");
         Assert.Equal(50, Coins);
         Assert.All(landings, p => Assert.True(Vector2.Distance(p, coinIcon) < 0.5f, $"landed at {p}, the counter's coin is at {coinIcon}"));
+        Assert.Equal(11, chimes);
     }
 
     [Fact]
