@@ -61,6 +61,8 @@ public sealed class CurrencyFlightTests : IDisposable
         });
 
         Wallet.Spawn2DCurrency(50, CurrencyTypes.Coins, new Vector3(0f, 0.5f, 2f));
+        game.Step(3);
+        Assert.Equal(11, layer.Children.Count(c => c.SceneObject.GetComponent<Image>()!.IsVisible));
 
         game.RunUntil(() => credits.Count == 11, 45, "eleven icons landing in a paused game");
         Assert.Equal(50, Coins);
