@@ -30,6 +30,19 @@ public sealed class CollectingTests
     }
 
     [Fact]
+    public void Swallowing_GrowsThePizzaForThisRunOnly_AndStoresNothing()
+    {
+        using var f = PizzaFixture.Create();
+        for (var i = 0; i < 7; i++) f.Place(0, new Vector3(0.3f * i - 0.9f, 0f, 0.4f));
+        f.StepSeconds(2f);
+
+        Assert.Equal(7, f.SwallowedCount);
+        Assert.Equal((1, 2), (f.Pizza.baseLevel, f.Pizza.collectedCount));
+        Assert.Equal(0, f.Store.GetInt("BASE_LEVEL", -1));
+        Assert.Equal(0, f.Store.GetInt("COLLECTED_COUNT", -1));
+    }
+
+    [Fact]
     public void AtMostOnePickupIsSwallowedPerFrame()
     {
         using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 1));
