@@ -152,6 +152,29 @@ public sealed class GrowthTests
         Assert.Equal(16, pointsOnThePizza);
     }
 
+    [Fact]
+    public void LevelUp_SendsEverySliceToAPlacementPoint()
+    {
+        using var f = PizzaFixture.Create(seed: 3);
+        var pizza = f.Pizza;
+        for (var i = 0; i < 3; i++) f.Place(0, new Vector3(0.3f * i, 0f, 0.6f));
+        f.StepSeconds(1.5f);
+        Assert.Equal(3, pizza.sliceBehaviours.Count);
+        // Shifted off the points, so only a move to one puts them back on.
+        foreach (var slice in pizza.sliceBehaviours) slice.Transform.Position += new Vector3(0.17f, 0f, -0.11f);
+
+        pizza.SetBar(5, false, false);
+        f.StepSeconds(0.8f);
+
+        Assert.Equal(1, pizza.baseLevel);
+        foreach (var slice in pizza.sliceBehaviours)
+        {
+            var at = new Vector2(slice.Transform.Position.X, slice.Transform.Position.Z);
+            var nearest = pizza.bounds.Min(b => Vector2.Distance(at, new Vector2(b.Position.X, b.Position.Z)));
+            Assert.True(nearest < 0.01f, $"slice {slice.SceneObject.Name} is {nearest:0.000} from the nearest placement point");
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
