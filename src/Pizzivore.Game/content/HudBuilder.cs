@@ -102,7 +102,7 @@ public static partial class HudBuilder
         var back = UiFactory.Image(holder, Sprite.Circle("pause-back"), UiFactory.Ink.WithAlpha(0.6f), raycastTarget: true);
         var icon = UiFactory.Stretch(scene, "Icon", holder.Transform);
         RectTransform.Of(icon).SizeDelta = new Vector2(-56, -56);
-        UiFactory.Image(icon, Sprite.Icon("pause-icon", "pause"), Color.White);
+        UiFactory.Image(icon, GameIcons.Pause, Color.White);
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(ui.PauseGame);
