@@ -11,11 +11,11 @@ public static partial class HudBuilder
 {
     private static readonly Color TimeBlue = new(0.22f, 0.55f, 0.92f);
 
-    private static readonly (string Name, string Title, string Glyph, Color Color)[] Upgrades =
+    private static readonly (string Name, string Title, Sprite Glyph, Color Color)[] Upgrades =
     [
-        ("SizeUpgrade", "SIZE", "size", UiFactory.Tomato),
-        ("TimeUpgrade", "TIME", "clock", TimeBlue),
-        ("IncomeUpgrade", "INCOME", "coin", UiFactory.Basil),
+        ("SizeUpgrade", "SIZE", GameIcons.Pizza, UiFactory.Tomato),
+        ("TimeUpgrade", "TIME", GameIcons.Clock, TimeBlue),
+        ("IncomeUpgrade", "INCOME", GameIcons.Coin, UiFactory.Basil),
     ];
 
     public static void BuildShop(Scene scene, Transform tapToStartPanel, InGameUI ui)
@@ -46,7 +46,7 @@ public static partial class HudBuilder
         UiFactory.Image(disc, Sprite.Circle("upgrade-disc"), color);
         var icon = UiFactory.Stretch(scene, "Icon", disc.Transform);
         RectTransform.Of(icon).SizeDelta = new Vector2(-34, -34);
-        UiFactory.Image(icon, Sprite.Icon(name + "-icon", glyph), Color.White);
+        UiFactory.Image(icon, glyph, Color.White);
 
         var titleObj = UiFactory.Element(scene, "Title", holder.Transform, Top, new Vector2(280, 60), new Vector2(0, -175));
         UiFactory.Label(titleObj, title, 50, UiFactory.Ink, outline: false);
@@ -56,7 +56,7 @@ public static partial class HudBuilder
         var pricePill = UiFactory.Element(scene, "Price", holder.Transform, Bottom, new Vector2(236, 70), new Vector2(0, 48));
         UiFactory.Image(pricePill, Sprite.RoundedRect("price-pill", 35), UiFactory.Basil);
         var coin = UiFactory.Element(scene, "Coin", pricePill.Transform, new Vector2(0f, 0.5f), new Vector2(58, 58), new Vector2(40, 0));
-        UiFactory.Image(coin, Sprite.Icon("price-coin", "coin"), Color.White);
+        UiFactory.Image(coin, GameIcons.Coin, Color.White);
         var priceObj = UiFactory.Element(scene, "PriceText", pricePill.Transform, Middle, new Vector2(150, 64), new Vector2(26, 0));
         var priceText = UiFactory.Label(priceObj, "10", 48, Color.White);
 

@@ -17,7 +17,7 @@ public static partial class HudBuilder
         // The layer fills the canvas and centres its children, so an icon's local position is its canvas point.
         var layer = UiFactory.Stretch(scene, "FlyingIcons", parent);
         var template = UiFactory.Element(scene, "FloatingIcon", layer.Transform, Middle, new Vector2(96, 96), Vector2.Zero);
-        var floatingIcon = UiFactory.Image(template, Sprite.Icon("coin-flying", "coin"), Color.White);
+        var floatingIcon = UiFactory.Image(template, GameIcons.Coin, Color.White);
         template.SetActive(false);
 
         var canvas = parent.SceneObject.GetComponent<Canvas>() ?? throw new InvalidOperationException("The wallet belongs on the game canvas.");
@@ -33,12 +33,12 @@ public static partial class HudBuilder
             new CurrenciesHandler.Currency
             {
                 name = "Coins", type = CurrencyTypes.Coins, amountText = balance, anim = counter,
-                icon = Sprite.Icon("coin", "coin"), pieceTemplate = CoinPiece(), iconTarget = coinIcon,
+                icon = GameIcons.Coin, pieceTemplate = CoinPiece(), iconTarget = coinIcon,
             },
             // Kept and stored like coins; nothing in a run earns them yet, so they have no counter on screen.
-            new CurrenciesHandler.Currency { name = "Gems", type = CurrencyTypes.Gem, icon = Sprite.Icon("gem", "gem") },
-            new CurrenciesHandler.Currency { name = "Diamonds", type = CurrencyTypes.Diamond, icon = Sprite.Icon("diamond", "diamond") },
-            new CurrenciesHandler.Currency { name = "Cubes", type = CurrencyTypes.Cubes, icon = Sprite.Icon("cube", "cube") },
+            new CurrenciesHandler.Currency { name = "Gems", type = CurrencyTypes.Gem, icon = GameIcons.Gem },
+            new CurrenciesHandler.Currency { name = "Diamonds", type = CurrencyTypes.Diamond, icon = GameIcons.Diamond },
+            new CurrenciesHandler.Currency { name = "Cubes", type = CurrencyTypes.Cubes, icon = GameIcons.Cube },
         ];
         return wallet;
     }
@@ -53,7 +53,7 @@ public static partial class HudBuilder
         pop.UseUnscaledTime = true;
 
         var icon = UiFactory.Element(scene, "CoinIcon", counter.Transform, new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(40, 0));
-        UiFactory.Image(icon, Sprite.Icon("coin", "coin"), Color.White);
+        UiFactory.Image(icon, GameIcons.Coin, Color.White);
         var text = UiFactory.Element(scene, "Balance", counter.Transform, new Vector2(0.5f, 0.5f), new Vector2(190, 90), new Vector2(40, 0));
         var balance = UiFactory.Label(text, "0", 64, Color.White);
         return (pop, icon.Transform, balance);
