@@ -17,7 +17,7 @@ public sealed partial class InGameUI
     /// <summary>The pause button.</summary>
     public void PauseGame()
     {
-        pausePanel?.SetActive(true);
+        ShowPanel(pausePanel);
         World.Haptics.SelectionPulse();
         audioManager?.Play(AudioNames.buttonClick);
         SetTimeScale(0f);
