@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pizzivore.Engine;
 using Pizzivore.Game.Tests.Flow;
+using Pizzivore.Game.Tests.Support;
 
 namespace Pizzivore.Game.Tests.Ui;
 
@@ -138,6 +139,25 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, Ui.volumeSlider!.Value);
         Assert.Same(Ui.soundOffSprite, Ui.soundIcon!.Sprite);
         Assert.False(stage.World.Haptics.Enabled);
+    }
+
+    [Fact]
+    public void InAWholeLevel_TheSliderSetsEverySoundsVolume_AndTheTogglesAndClaimButtonClick()
+    {
+        using var game = GameHarness.Start();
+        var audio = AudioManager.Instance!;
+        game.Ui.volumeSlider!.Value = 0.5f;
+        Assert.All(audio.sounds, s => Assert.Equal(s.volume * 0.5f, s.source!.Volume, 1e-6f));
+
+        var click = audio.sounds.Single(s => s.name == "buttonClick").source!;
+        game.Ui.pausePanel!.SetActive(true);
+        game.Ui.claimPanel!.SetActive(true);
+        foreach (var path in new[] { "PausePanel/Card/HapticRow/HapticToggle", "PausePanel/Card/NotificationRow/NotificationToggle", "ClaimPanel/Card/ClaimButton" })
+        {
+            click.Stop();
+            game.Ui.Transform.Find(path)!.SceneObject.GetComponent<Button>()!.Click();
+            Assert.True(click.IsPlaying, path);
+        }
     }
 
     [Theory]
