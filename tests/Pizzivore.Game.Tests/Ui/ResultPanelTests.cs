@@ -115,6 +115,9 @@ public sealed class ResultPanelTests : IDisposable
         Assert.False(Ui.levelCompletePanel!.ActiveSelf);
         Assert.Equal(1, EventCount("level_failed"));
         AssertRunControlsHidden();
+        stage.Host.Input.Tap(Key.Escape);
+        stage.Host.Step();
+        Assert.False(Ui.IsPaused, "Esc stands for the pause button, which a result panel hides");
         var old = stage.World.ActiveScene;
 
         Press(Ui.levelFailPanel, "RestartButton");
