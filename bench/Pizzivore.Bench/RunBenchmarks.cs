@@ -9,21 +9,31 @@ namespace Pizzivore.Bench;
 /// The per-frame simulation cost of the largest map with the pizza at level 10 sweeping it: all eleven
 /// groups open, the computer steering toward the nearest pickup, every frame of a 20 s run (600 frames at
 /// 30 fps). The benchmark's own figure is one whole sweep; each frame is also timed on its own, and the
-/// median and 99th percentile of those frame times are printed when the benchmark is torn down.
+/// median and 99th percentile of those frame times are printed when the benchmark is torn down, with the
+/// mean time of each stage of the frame.
 /// </summary>
 [MemoryDiagnoser]
 public class RunBenchmarks
 {
     private const int FramesPerSweep = 600;
     private readonly List<double> frameMicroseconds = new();
+    private StageBreakdown stages = new();
+    private int sweeps;
 
     [GlobalSetup]
-    public void Setup() => frameMicroseconds.Clear();
+    public void Setup()
+    {
+        frameMicroseconds.Clear();
+        stages = new StageBreakdown();
+        sweeps = 0;
+    }
 
     [Benchmark]
     public int SweepLargestMapAtLevelTen()
     {
         using var sweep = LargestMapSweep.Start();
+        var timings = sweep.Host.World.StageTimings;
+        timings.Enabled = true;
         var eaten = 0;
         for (var i = 0; i < FramesPerSweep; i++)
         {
@@ -32,6 +42,7 @@ public class RunBenchmarks
             frameMicroseconds.Add(Stopwatch.GetElapsedTime(started).TotalMicroseconds);
         }
         eaten = sweep.Pizza.collectableBehaviours.Count;
+        if (sweeps++ > 0) stages.Add(timings);
         return eaten;
     }
 
@@ -42,6 +53,7 @@ public class RunBenchmarks
         // The first sweep pays for compiling the frame code; leave it out of the frame figures.
         var measured = frameMicroseconds.Skip(Math.Min(FramesPerSweep, frameMicroseconds.Count / 2)).OrderBy(v => v).ToArray();
         Console.WriteLine(FrameStatistics.Describe("largest map, pizza level 10, per frame", measured));
+        Console.WriteLine(stages.Describe("largest map, pizza level 10, per stage"));
     }
 }
 

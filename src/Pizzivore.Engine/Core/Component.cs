@@ -13,15 +13,16 @@ namespace Pizzivore.Engine;
 /// <item><see cref="OnEnabled"/> — right after creation and whenever the component or its object comes back
 ///   on; <see cref="OnDisabled"/> when either goes off.</item>
 /// <item><see cref="OnStart"/> — once, before the component's first <see cref="OnUpdate"/>, at the start of
-///   the next frame (or of this one, if it was created while starts were being run).</item>
+///   the next frame (or of this one, if it was created or switched on while starts were being run).</item>
 /// <item><see cref="OnFixedStep"/> — every physics step.</item>
-/// <item><see cref="OnUpdate"/> — every frame, in creation order.</item>
+/// <item><see cref="OnUpdate"/> — every frame, in the order the components were added.</item>
 /// <item><see cref="OnLateUpdate"/> — every frame, after timed sequences and tweens have advanced.</item>
 /// <item><see cref="OnDestroyed"/> — when the component or its object is destroyed (at the end of the frame
 ///   for a deferred destroy), only if it had been created.</item>
 /// </list>
 /// Timed sequences started on a component end when it is destroyed or its object is deactivated;
-/// disabling the component alone leaves them running.
+/// disabling the component alone leaves them running. Its progress through these is one
+/// <see cref="ComponentPhase"/> that only moves forward: attached, created, started, destroyed.
 /// </summary>
 public abstract class Component
 {
@@ -35,11 +36,12 @@ public abstract class Component
     public Scene Scene => SceneObject.Scene;
     public string Name => SceneObject.Name;
 
-    internal bool Created { get; set; }
-    internal bool Started { get; set; }
-    internal bool StartQueued { get; set; }
-    internal bool EnabledHookActive { get; set; }
-    public bool IsDestroyed { get; internal set; }
+    internal ComponentPhase Phase { get; private set; }
+
+    /// <summary>True between an <see cref="OnEnabled"/> call and its matching <see cref="OnDisabled"/>.</summary>
+    internal bool EnabledCalled { get; set; }
+
+    public bool IsDestroyed => Phase == ComponentPhase.Destroyed;
 
     public bool Enabled
     {
@@ -52,9 +54,23 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && sceneObject is { ActiveInHierarchy: true } && Created;
+    public bool IsActiveAndEnabled => (Phase is ComponentPhase.Created or ComponentPhase.Started) && SwitchedOn;
+
+    /// <summary>Enabled on an active object: what a created component needs for its first-frame call.</summary>
+    internal bool SwitchedOn => enabled && sceneObject is { ActiveInHierarchy: true };
+
+    /// <summary>The one test the per-frame passes use: started, and switched on.</summary>
+    internal bool IsLive => Phase == ComponentPhase.Started && SwitchedOn;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Moves one phase on, or to destroyed; anything else is an engine fault and throws.</summary>
+    internal void Advance(ComponentPhase next)
+    {
+        var allowed = next == ComponentPhase.Destroyed ? Phase != ComponentPhase.Destroyed : next == Phase + 1;
+        if (!allowed) throw new InvalidOperationException($"{this} cannot go from {Phase} to {next}.");
+        Phase = next;
+    }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnabled() { }

@@ -6,10 +6,20 @@ namespace Pizzivore.Engine;
 /// under them: new components wait for their first-frame call, destroyed ones are skipped and removed at
 /// the end of the frame.
 /// </summary>
+/// <summary>
+/// Runs the component hooks of one scene. Structural changes made during a frame (added components,
+/// destroys) are queued and committed at fixed points, so the per-frame loops never see a list change
+/// under them: new components wait for their first-frame call, destroyed ones are skipped and removed at
+/// the end of the frame. A component's progress is its <see cref="ComponentPhase"/>; the per-frame passes
+/// visit only the components whose class overrides that hook, in the order they were added.
+/// </summary>
 internal sealed class ComponentLifecycle
 {
     private readonly Scene scene;
     private readonly List<Component> all = new();
+    private readonly List<Component> fixedSteppers = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> startQueue = new();
     private readonly List<Component> awaitingCreation = new();
     private readonly List<SceneObject> destroyQueue = new();
@@ -36,7 +46,7 @@ internal sealed class ComponentLifecycle
         for (var i = 0; i < awaitingCreation.Count; i++)
         {
             var c = awaitingCreation[i];
-            if (!c.IsDestroyed && !c.Created && c.SceneObject.ActiveInHierarchy) Create(c);
+            if (c.Phase == ComponentPhase.Attached && c.SceneObject.ActiveInHierarchy) Create(c);
         }
         awaitingCreation.Clear();
     }
@@ -44,13 +54,17 @@ internal sealed class ComponentLifecycle
     public void ComponentAdded(Component c)
     {
         all.Add(c);
+        var hooks = FrameHookScan.Of(c.GetType());
+        if ((hooks & FrameHooks.FixedStep) != 0) fixedSteppers.Add(c);
+        if ((hooks & FrameHooks.Update) != 0) updaters.Add(c);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(c);
         if (deferDepth > 0) { awaitingCreation.Add(c); return; }
         if (c.SceneObject.ActiveInHierarchy) Create(c);
     }
 
     private void Create(Component c)
     {
-        c.Created = true;
+        c.Advance(ComponentPhase.Created);
         World.Guard(c, static x => x.OnCreate());
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
@@ -58,42 +72,43 @@ internal sealed class ComponentLifecycle
 
     private void Enable(Component c)
     {
-        c.EnabledHookActive = true;
+        // Already switched on from inside its own creation hook: one enabled call per disabled one.
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
         World.Guard(c, static x => x.OnEnabled());
-        if (!c.Started && !c.StartQueued && !c.IsDestroyed)
-        {
-            c.StartQueued = true;
-            startQueue.Add(c);
-        }
+        // Queued even if the hook switched it off again: the start pass checks again when it gets there.
+        if (c.Phase == ComponentPhase.Created) startQueue.Add(c);
     }
 
     private void Disable(Component c)
     {
-        if (!c.EnabledHookActive) return;
-        c.EnabledHookActive = false;
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
         World.Guard(c, static x => x.OnDisabled());
     }
 
     public void ObjectActivated(SceneObject obj)
     {
-        if (deferDepth > 0)
-        {
-            foreach (var c in obj.Components)
-            {
-                if (c.IsDestroyed) continue;
-                // Added while the object was inactive, before this scope opened: it joins the pending creations.
-                if (!c.Created) { if (!awaitingCreation.Contains(c)) awaitingCreation.Add(c); }
-                else if (c.Enabled && !c.EnabledHookActive) Enable(c);
-            }
-            return;
-        }
+        // Indexed: the hooks run here may add components to this object, which then take their turn.
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (!c.Created) Create(c);
-            else if (c.Enabled && !c.EnabledHookActive) Enable(c);
+            switch (c.Phase)
+            {
+                case ComponentPhase.Destroyed:
+                    continue;
+                case ComponentPhase.Attached when deferDepth > 0:
+                    // Added while the object was inactive, before this scope opened: it joins the pending creations.
+                    if (!awaitingCreation.Contains(c)) awaitingCreation.Add(c);
+                    break;
+                case ComponentPhase.Attached:
+                    Create(c);
+                    break;
+                default:
+                    if (c.Enabled) Enable(c);
+                    break;
+            }
         }
     }
 
@@ -111,7 +126,7 @@ internal sealed class ComponentLifecycle
 
     public void EnabledChanged(Component c)
     {
-        if (!c.Created || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Phase is not (ComponentPhase.Created or ComponentPhase.Started) || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
         else Disable(c);
     }
@@ -119,49 +134,33 @@ internal sealed class ComponentLifecycle
     /// <summary>First-frame calls for everything created since the last pass, including what those calls create.</summary>
     public void RunStarts()
     {
-        if (startQueue.Count == 0) return;
-        var pending = new List<Component>();
+        // A component switched off when its turn comes leaves the queue; switching it back on queues it
+        // again, within this pass if one of these calls does it. A component can be queued more than once
+        // (switched off and on before its turn): the first entry starts it and the rest find it started.
         for (var i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            if (c.IsDestroyed || c.Started) { c.StartQueued = false; continue; }
-            if (!c.Enabled || !c.SceneObject.ActiveInHierarchy) { pending.Add(c); continue; }
-            c.Started = true;
-            c.StartQueued = false;
+            if (c.Phase != ComponentPhase.Created || !c.SwitchedOn) continue;
+            c.Advance(ComponentPhase.Started);
             World.Guard(c, static x => x.OnStart());
         }
         startQueue.Clear();
-        // Disabled components keep waiting; they stay queued until they are switched on.
-        foreach (var c in pending) c.StartQueued = false;
     }
 
-    public void RunFixedSteps()
-    {
-        var n = all.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = all[i];
-            if (c.Started && c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) World.Guard(c, static x => x.OnFixedStep());
-        }
-    }
+    public void RunFixedSteps() => RunHook(fixedSteppers, static c => c.OnFixedStep());
 
-    public void RunUpdates()
-    {
-        var n = all.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var c = all[i];
-            if (c.Started && c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) World.Guard(c, static x => x.OnUpdate());
-        }
-    }
+    public void RunUpdates() => RunHook(updaters, static c => c.OnUpdate());
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunHook(lateUpdaters, static c => c.OnLateUpdate());
+
+    // Components added during the pass wait for the next one: they have not started yet anyway.
+    private void RunHook(List<Component> components, Action<Component> hook)
     {
-        var n = all.Count;
+        var n = components.Count;
         for (var i = 0; i < n; i++)
         {
-            var c = all[i];
-            if (c.Started && c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) World.Guard(c, static x => x.OnLateUpdate());
+            var c = components[i];
+            if (c.IsLive) World.Guard(c, hook);
         }
     }
 
@@ -226,14 +225,18 @@ internal sealed class ComponentLifecycle
         if (c.IsDestroyed) return;
         World.Sequences.StopAll(c);
         Disable(c);
-        c.IsDestroyed = true;
-        if (c.Created) World.Guard(c, static x => x.OnDestroyed());
+        var wasCreated = c.Phase != ComponentPhase.Attached;
+        c.Advance(ComponentPhase.Destroyed);
+        if (wasCreated) World.Guard(c, static x => x.OnDestroyed());
         needsCompaction = true;
     }
 
     public void Compact()
     {
         all.RemoveAll(static c => c.IsDestroyed);
+        fixedSteppers.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         needsCompaction = false;
     }
 

@@ -13,6 +13,8 @@ public sealed class SceneManager
 
     internal SceneManager(World world) => this.world = world;
 
+    public World World => world;
+
     public int SceneCount => builders.Count;
     public int ActiveBuildIndex => world.ActiveScene.BuildIndex;
     public bool LoadPending => pending.HasValue;

@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         Haptics = new Haptics { World = this };
         Analytics = new Analytics(Log);
         RenderSettings = new RenderSettings();
+        DebugKeys = options.DebugKeys;
         if (options.DataDirectory is { } dir)
         {
             DataDirectoryPath = dir;
@@ -58,7 +59,15 @@ public sealed class World : IDisposable
     public Haptics Haptics { get; }
     public Analytics Analytics { get; }
     public RenderSettings RenderSettings { get; }
+    /// <summary>The values this world alone holds per type (the game's one-of-a-kind components, its boot data).</summary>
+    public WorldSingletons Singletons { get; } = new();
     public string? DataDirectoryPath { get; }
+
+    /// <summary>
+    /// Whether the developer's keyboard shortcuts act. Off by default: a player's keys (WASD among them)
+    /// must never trigger a shortcut.
+    /// </summary>
+    public bool DebugKeys { get; set; }
 
     public Scene ActiveScene => scene;
 
@@ -72,31 +81,49 @@ public sealed class World : IDisposable
         return copy;
     }
 
+    /// <summary>Per-stage frame times, off until switched on.</summary>
+    public FrameStageTimings StageTimings { get; } = new();
+
     /// <summary>
-    /// One frame. The order, fixed here and nowhere else:
+    /// One frame. The order, fixed here and nowhere else (the stages of <see cref="FrameStage"/>):
     /// 1 input snapshot and interface event dispatch; 2 time advance; 3 pending first-frame calls;
     /// 4 fixed physics steps (component fixed-step hooks, then the simulation, then trigger events);
     /// 5 every-frame updates; 6 timed sequences resume; 7 tweens advance; 8 after-update calls, then the
-    /// camera brain; 9 deferred destroys; 10 pending scene load.
+    /// camera brain; 9 audio; 10 deferred destroys; 11 pending scene load.
     /// </summary>
     public void Tick(float frameSeconds)
     {
         current = this;
+        var timings = StageTimings;
+        timings.BeginFrame();
         Input.Snapshot();
         Ui.DispatchInput();
+        timings.EndStage(FrameStage.InputAndUi);
         Time.Advance(frameSeconds);
+        timings.EndStage(FrameStage.Time);
 
         var s = scene;
         s.Lifecycle.RunStarts();
+        timings.EndStage(FrameStage.Starts);
         RunFixedSteps(s);
+        timings.EndStage(FrameStage.FixedSteps);
         s.Lifecycle.RunUpdates();
+        timings.EndStage(FrameStage.Updates);
         Sequences.ResumeAll();
+        timings.EndStage(FrameStage.Sequences);
         Tweens.Advance();
+        timings.EndStage(FrameStage.Tweens);
         s.Lifecycle.RunLateUpdates();
+        timings.EndStage(FrameStage.LateUpdates);
         Cameras.Update();
+        timings.EndStage(FrameStage.Cameras);
         Audio.Update();
+        timings.EndStage(FrameStage.Audio);
         s.Lifecycle.CommitDestroys(Time.GameTime);
+        timings.EndStage(FrameStage.Destroys);
         Scenes.PerformPendingLoad();
+        timings.EndStage(FrameStage.SceneLoad);
+        timings.EndFrame();
     }
 
     private double fixedAccumulator;
@@ -111,7 +138,9 @@ public sealed class World : IDisposable
         {
             if (steps == Time.MaximumFixedStepsPerFrame) { fixedAccumulator = 0; break; }
             s.Lifecycle.RunFixedSteps();
+            StageTimings.EndStage(FrameStage.FixedSteps);
             Physics.Step(step);
+            StageTimings.EndStage(FrameStage.Physics);
             fixedAccumulator -= step;
             steps++;
         }

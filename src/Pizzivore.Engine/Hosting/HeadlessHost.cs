@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Pizzivore.Engine;
 
 /// <summary>
-/// Drives a world without a window: a fixed frame time, a manual clock, code-driven input. Tests and
-/// headless runs step it frame by frame. Errors thrown by game code fail the step that saw them.
+/// Drives a world without a window: a fixed frame time and code-driven input. Tests and headless runs step
+/// it frame by frame and read time from the world itself. Errors thrown by game code fail the step that
+/// saw them.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -25,7 +26,6 @@ public sealed class HeadlessHost : IDisposable
 
     public World World { get; }
     public ManualInput Input { get; }
-    public ManualClock Clock { get; } = new();
     public float FrameTime { get; set; }
 
     /// <summary>When true (the default) a step throws if game code logged an exception during it.</summary>
@@ -35,7 +35,6 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Clock.Advance(FrameTime);
             World.Tick(FrameTime);
             if (FailOnErrors && World.Errors.Count > 0)
                 throw new InvalidOperationException("Game code failed: " + string.Join("\n", World.TakeErrors()));

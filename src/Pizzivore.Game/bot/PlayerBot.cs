@@ -39,7 +39,7 @@ public sealed class PlayerBot : IInputSource
     }
 
     private static bool IsSwallowable(CollectableBehaviour? pickup, PlayerBehaviour pizza) =>
-        pickup is { IsDestroyed: false, isCollecting: false } && pickup.SceneObject.ActiveInHierarchy && pickup.level <= pizza.baseLevel;
+        pickup is { IsDestroyed: false, isCollecting: false } && pickup.SceneObject.ActiveInHierarchy && GameRules.CanSwallow(pickup.level, pizza.baseLevel);
 
     private static CollectableBehaviour? FindNearest(PlayerBehaviour pizza)
     {

@@ -7,7 +7,7 @@ using Pizzivore.Engine;
 /// </summary>
 public sealed class CameraControl : Component
 {
-    public static CameraControl? Instance { get; private set; }
+    public static CameraControl? Instance => World.CurrentOrNull?.Singletons.Get<CameraControl>();
 
     public VirtualCamera[] vCams = Array.Empty<VirtualCamera>();
     public UpdatableCam[] updatableCams = Array.Empty<UpdatableCam>();
@@ -19,18 +19,18 @@ public sealed class CameraControl : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Singletons.Set(this);
         foreach (var cam in updatableCams) cam.SetStartValues(vCams);
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     protected override void OnUpdate()
     {
-        if (World.Input.GetKeyDown(Key.Q)) StartSequence(SetFow(lvl));
+        if (World.DebugKeys && World.Input.GetKeyDown(Key.Q)) StartSequence(SetFow(lvl));
     }
 
     /// <summary>

@@ -3,20 +3,20 @@ using Pizzivore.Engine;
 /// <summary>Shakes its virtual camera for a while; the timer runs on game time, so a pause holds the shake.</summary>
 public sealed class CameraShake : Component
 {
-    public static CameraShake? Instance { get; private set; }
+    public static CameraShake? Instance => World.CurrentOrNull?.Singletons.Get<CameraShake>();
 
     public VirtualCamera virtualCamera = null!;
     public float shakeTimer;
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Singletons.Set(this);
         virtualCamera = GetComponent<VirtualCamera>()!;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     public void ShakeCamera(float intensity, float time)

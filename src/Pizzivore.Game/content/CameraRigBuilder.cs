@@ -3,12 +3,6 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-// Signature the level scene builder calls:
-//   CameraRig CameraRigBuilder.Build(Scene scene, Transform player, Transform customer)
-//     player: the object that carries the pizza (the run and oven cameras follow it);
-//     customer: the customer's root (the close-up follows it along z).
-//   The serving camera looks at the returned GiveCamLookPos, which the end-of-run sequence moves.
-
 /// <summary>
 /// The rig of four virtual cameras: 0 follows the pizza during the run, 1 frames the customer's stage,
 /// 2 the oven, 3 the eating close-up. The run, oven and close-up cameras pull back as the pizza grows.
@@ -21,6 +15,9 @@ public static class CameraRigBuilder
     // One request per level 0 to 10, plus the debug repeat of the current one.
     private const int LevelRequests = 12;
 
+    /// <param name="player">The object that carries the pizza; the run and oven cameras follow it.</param>
+    /// <param name="customer">The customer's root; the close-up follows it along z.</param>
+    /// <returns>The rig; the serving camera looks at its GiveCamLookPos, which the end-of-run sequence moves.</returns>
     public static CameraRig Build(Scene scene, Transform player, Transform customer)
     {
         var root = scene.CreateObject("CameraRig");

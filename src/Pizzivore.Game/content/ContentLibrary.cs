@@ -4,7 +4,7 @@ namespace Pizzivore.Game;
 /// <summary>All authored content, read from the embedded JSON files and validated once.</summary>
 public sealed class ContentLibrary
 {
-    private static ContentLibrary? loaded;
+    private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
         CustomerContent customer, IReadOnlyList<LevelLookContent> levels)
@@ -22,8 +22,11 @@ public sealed class ContentLibrary
     public CustomerContent Customer { get; }
     public IReadOnlyList<LevelLookContent> Levels { get; }
 
-    /// <summary>The game's own content; the first call reads and validates it, and throws <see cref="ContentException"/> on a bad file.</summary>
-    public static ContentLibrary Default => loaded ??= Load(ReadEmbedded);
+    /// <summary>
+    /// The game's own content, read and validated once for the whole process (worlds only read it); throws
+    /// <see cref="ContentException"/> on a bad file.
+    /// </summary>
+    public static ContentLibrary Default => embedded.Value;
 
     /// <summary>Reads every file through <paramref name="readFile"/> (file name → JSON text); lets tests feed broken files.</summary>
     public static ContentLibrary Load(Func<string, string> readFile)

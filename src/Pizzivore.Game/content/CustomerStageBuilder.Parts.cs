@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pizzivore.Engine;
+using Pizzivore.Helpers;
 
 namespace Pizzivore.Game;
 

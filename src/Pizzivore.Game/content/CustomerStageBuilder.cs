@@ -3,11 +3,6 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-// Signature the level scene builder calls:
-//   CustomerStage CustomerStageBuilder.Build(Scene scene, CustomerContent content)
-//     builds the customer at the world origin facing −z, inactive until the end-of-run sequence shows it
-//     (which also sets its distance along z). Build it after the pizza so the pizza's Instance is published.
-
 /// <summary>A big, round customer made of simple shapes, with a plate to be served on and a mouth that swallows.</summary>
 public static partial class CustomerStageBuilder
 {
@@ -27,6 +22,10 @@ public static partial class CustomerStageBuilder
 
     public static readonly Quaternion PlateEatRotation = MathX.FromEulerDegrees(-24f, 0f, 0f);
 
+    /// <summary>
+    /// The customer at the world origin facing −z, inactive until the end-of-run sequence shows it (and sets its
+    /// distance along z). Build it after the pizza: the customer takes the pizza's instance when it is created.
+    /// </summary>
     public static CustomerStage Build(Scene scene, CustomerContent content)
     {
         var root = scene.CreateObject("Customer");

@@ -2,10 +2,13 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-/// <summary>Templates made once from the content and shared by every level scene.</summary>
+/// <summary>
+/// Templates made once from the content and shared by every level scene. A world plays the assets it was
+/// booted with; they are only read, so worlds on several threads may share one set.
+/// </summary>
 public sealed class GameAssets
 {
-    private static GameAssets? shared;
+    private static readonly Lazy<GameAssets> embedded = new(() => new GameAssets(ContentLibrary.Default));
 
     public GameAssets(ContentLibrary content)
     {
@@ -15,10 +18,14 @@ public sealed class GameAssets
         Maps = content.Maps.Maps.Select(m => MapTemplates.Build(m, content.Maps.OtherShapes, Pickups)).ToArray();
     }
 
-    public static GameAssets Shared => shared ??= new GameAssets(ContentLibrary.Default);
+    /// <summary>The assets of the game's own embedded content, made once for the process.</summary>
+    public static GameAssets Shared => embedded.Value;
+
+    /// <summary>The assets <paramref name="world"/> was booted with; a world booted without any plays the embedded content.</summary>
+    public static GameAssets Of(World world) => world.Singletons.Get<GameAssets>() ?? Shared;
 
     public ContentLibrary Content { get; }
     public PickupTemplates Pickups { get; }
     public Template FirstMap { get; }
-    public Template[] Maps { get; }
+    public IReadOnlyList<Template> Maps { get; }
 }

@@ -8,6 +8,7 @@ public static partial class HudBuilder
 {
     private const int CustomerCanvasSortOrder = 1;
 
+    /// <summary>On a canvas under the customer's root, so the gauge and bubble show and hide with the customer.</summary>
     public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
     {
         // Its own canvas under the customer, so the gauge appears and hides with the customer.

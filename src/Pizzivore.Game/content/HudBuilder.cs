@@ -3,13 +3,6 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-// Signatures the level scene builder calls:
-//   Hud HudBuilder.Build(Scene scene, int levelCountOfGame)
-//     the game canvas (InGameUI on it), level badge, timer widget (TimerBehaviour), time-out banner, curtain,
-//     tap-to-start panel, joystick and the scene transition, for a portrait 1080 × 1920 reference screen.
-//   CustomerHud HudBuilder.BuildCustomerHud(Scene scene, Transform customerRoot)
-//     the customer's calorie gauge, labels and talk bubble on a canvas under the customer, so they show with it.
-
 /// <summary>Builds the run's interface and the customer's gauge.</summary>
 public static partial class HudBuilder
 {
@@ -18,6 +11,10 @@ public static partial class HudBuilder
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    /// <summary>
+    /// The game canvas (the interface on it), level badge, timer widget, time-out banner, curtain, tap-to-start
+    /// panel, joystick and the scene transition, for a portrait reference screen.
+    /// </summary>
     public static Hud Build(Scene scene, int levelCountOfGame)
     {
         var root = scene.CreateObject("GameCanvas");

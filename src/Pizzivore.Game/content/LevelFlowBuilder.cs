@@ -2,15 +2,13 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-// Signature the level scene builder calls, after the HUD, customer and camera rig exist:
-//   LevelFlow LevelFlowBuilder.Build(Scene scene, Hud hud, CustomerStage customer, CameraRig rig,
-//                                    Transform playerHolder, SceneObject petHolder, SceneObject[] closeableObjects)
-//     playerHolder: the object that carries the pizza; petHolder: hidden behind the curtain;
-//     closeableObjects: the run's stage (map, props) hidden while the curtain is closed.
-
 /// <summary>The level's run owner and its end-of-run sequence, wired to the interface, customer and cameras.</summary>
 public static class LevelFlowBuilder
 {
+    /// <summary>Built after the interface, customer and camera rig it wires together.</summary>
+    /// <param name="playerHolder">The object that carries the pizza.</param>
+    /// <param name="petHolder">Hidden behind the curtain.</param>
+    /// <param name="closeableObjects">The run's stage (map, props), hidden while the curtain is closed.</param>
     public static LevelFlow Build(Scene scene, Hud hud, CustomerStage customer, CameraRig rig,
         Transform playerHolder, SceneObject petHolder, SceneObject[] closeableObjects)
     {

@@ -8,7 +8,7 @@ using Pizzivore.Engine;
 /// </summary>
 public sealed partial class CustomerBehaviour : Component
 {
-    public static CustomerBehaviour? Instance { get; private set; }
+    public static CustomerBehaviour? Instance => World.CurrentOrNull?.Singletons.Get<CustomerBehaviour>();
 
     public ParticleEffect[] eatParticles = Array.Empty<ParticleEffect>();
     public SceneObject confetti = null!;
@@ -52,7 +52,7 @@ public sealed partial class CustomerBehaviour : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Singletons.Set(this);
         playerBehaviour = PlayerBehaviour.Instance!;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class CustomerBehaviour : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     /// <summary>Takes the run's target and collected calories and shows the need with an empty gauge.</summary>

@@ -12,7 +12,7 @@ public sealed partial class BattleManager : Component
         Fight = 1,
     }
 
-    public static BattleManager? Instance { get; private set; }
+    public static BattleManager? Instance => World.CurrentOrNull?.Singletons.Get<BattleManager>();
 
     public SceneObject joyStick = null!;
     public Animator timeOutAnimator = null!;
@@ -25,12 +25,12 @@ public sealed partial class BattleManager : Component
     public CustomerBehaviour customerBehaviour = null!;
     public PlayerBehaviour playerBehaviour = null!;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => World.Singletons.Set(this);
 
     protected override void OnStart() => playerBehaviour = PlayerBehaviour.Instance!;
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 }

@@ -32,10 +32,5 @@ public sealed partial class LevelManager
         SaveLoadManager.ClearIncremental();
     }
 
-    /// <summary>10 to the level in 32-bit float, saturated to the largest 32-bit integer.</summary>
-    public static int SizeUpgradeAmount(int baseLevel)
-    {
-        var amount = MathF.Pow(10f, baseLevel);
-        return amount >= int.MaxValue ? int.MaxValue : (int)amount;
-    }
+    public static int SizeUpgradeAmount(int baseLevel) => GameRules.CountOfLevel(baseLevel);
 }

@@ -6,7 +6,7 @@ using Pizzivore.Engine;
 /// </summary>
 public sealed partial class LevelManager : Component
 {
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance => World.CurrentOrNull?.Singletons.Get<LevelManager>();
 
     public int collectedMoney;
     public bool isGameRunning;
@@ -21,7 +21,7 @@ public sealed partial class LevelManager : Component
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Singletons.Set(this);
         IncrementalSave();
         World.Tweens.SetCapacity(TweenCapacity, TweenChainCapacity);
     }
@@ -34,7 +34,7 @@ public sealed partial class LevelManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     private void IncrementalSave()

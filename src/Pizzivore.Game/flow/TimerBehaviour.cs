@@ -8,7 +8,7 @@ using Pizzivore.Engine;
 /// </summary>
 public sealed class TimerBehaviour : Component
 {
-    public static TimerBehaviour? Instance { get; private set; }
+    public static TimerBehaviour? Instance => World.CurrentOrNull?.Singletons.Get<TimerBehaviour>();
 
     public Transform timerHolder = null!;
     public Image fill = null!;
@@ -28,7 +28,7 @@ public sealed class TimerBehaviour : Component
     private const float DebugEndSeconds = 1f;
     private const float DebugLongSeconds = 100f;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => World.Singletons.Set(this);
 
     protected override void OnStart()
     {
@@ -38,12 +38,13 @@ public sealed class TimerBehaviour : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     protected override void OnUpdate()
     {
         DecreaseTime();
+        if (!World.DebugKeys) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.T)) currentTime = DebugEndSeconds;
         if (input.GetKeyDown(Key.Y)) currentTime = DebugLongSeconds;

@@ -25,14 +25,19 @@ public static class GameBoot
             folder = DataDirectory.Resolve(options.DataDirectory);
             store = new SqlitePreferenceStore(folder, log);
         }
-        return new World(new WorldOptions
+        var world = new World(new WorldOptions
         {
             Input = options.Input,
             Preferences = store,
             Seed = options.Seed,
             Log = log,
             DataDirectory = folder,
+            DebugKeys = options.DebugKeys,
         });
+        // Without assets of its own the world plays the embedded content, read when the scenes are registered
+        // so that a bad file shows up where the callers expect it, at start.
+        if (options.Assets is { } assets) world.Singletons.Set(assets);
+        return world;
     }
 
     /// <summary>

@@ -8,10 +8,11 @@ namespace Pizzivore.Game;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const int ExitOk = 0;
-    public const int ExitBadOption = 2;
-    public const int ExitBadContent = 3;
-    public const int ExitRunFailed = 4;
+    // The runner's names for its entries in the one exit-code table.
+    public const int ExitOk = ExitCodes.Success;
+    public const int ExitBadOption = ExitCodes.BadOptions;
+    public const int ExitBadContent = ExitCodes.BadContent;
+    public const int ExitRunFailed = ExitCodes.RunFailed;
 
     public static int Run(HeadlessRunOptions options, TextWriter output)
     {

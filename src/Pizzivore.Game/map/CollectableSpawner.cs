@@ -3,7 +3,7 @@ using Pizzivore.Engine;
 /// <summary>Lays the level's map out for the shown level number and sets the run's calorie target from it.</summary>
 public sealed class CollectableSpawner : Component
 {
-    public static CollectableSpawner? Instance { get; private set; }
+    public static CollectableSpawner? Instance => World.CurrentOrNull?.Singletons.Get<CollectableSpawner>();
 
     public Template[] mapManagers = [];
     public float[] collectableMultiples = [];
@@ -12,11 +12,11 @@ public sealed class CollectableSpawner : Component
     /// <summary>The map laid out by the last <see cref="Spawn"/>.</summary>
     public MapManager? currentMap;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => World.Singletons.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     protected override void OnStart() => Spawn();
@@ -33,7 +33,7 @@ public sealed class CollectableSpawner : Component
         currentMap?.Open(0, Math.Min(f, 10));
 
         var total = 0;
-        foreach (var pickup in Scene.FindAll<CollectableBehaviour>()) total += 25 * pickup.level + 25;
+        foreach (var pickup in Scene.FindAll<CollectableBehaviour>()) total += GameRules.CaloriesOfLevel(pickup.level);
         var divisor = f == 1 ? 5f : collectableMultiples[index];
         var target = (int)(total / divisor);
         CalorieSlider.Instance?.SetCalorieSlider(total, target);

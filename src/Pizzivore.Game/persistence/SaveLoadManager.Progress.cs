@@ -5,9 +5,6 @@ public sealed partial class SaveLoadManager
     private const string FakeLevelKey = "fakeLevel";
     private const string LevelKey = "_level";
 
-    // Upgrade ids 0, 1 and 2 (size, time, income) map onto these keys; any other id reads 0 and is never written.
-    private static readonly string[] IncrementalKeys = { "incremental1", "incremental2", "incremental3" };
-
     public static void SetLastPlayedLevel(int i) => Store.SetInt(LastPlayedLevelKey, i);
 
     public static int GetLastPlayedLevel() => Store.HasKey(LastPlayedLevelKey) ? Store.GetInt(LastPlayedLevelKey) : 1;
@@ -21,18 +18,17 @@ public sealed partial class SaveLoadManager
 
     public static int GetLevel() => Store.GetInt(LevelKey, 0);
 
+    // An id that is not an upgrade's reads 0 and is never written.
     public static void IncreaseIncrementalLevel(int id)
     {
-        if (!IsIncrementalId(id)) return;
-        Store.SetInt(IncrementalKeys[id], GetIncrementalLevel(id) + 1);
+        if (GameRules.IncrementalKey(id) is not { } key) return;
+        Store.SetInt(key, GetIncrementalLevel(id) + 1);
     }
 
-    public static int GetIncrementalLevel(int id) => IsIncrementalId(id) ? Store.GetInt(IncrementalKeys[id], 0) : 0;
+    public static int GetIncrementalLevel(int id) => GameRules.IncrementalKey(id) is { } key ? Store.GetInt(key, 0) : 0;
 
     public static void ClearIncremental()
     {
-        for (var n = 1; n <= 3; n++) Store.DeleteKey(string.Format(System.Globalization.CultureInfo.InvariantCulture, "incremental{0}", n));
+        foreach (var key in GameRules.IncrementalKeys) Store.DeleteKey(key);
     }
-
-    private static bool IsIncrementalId(int id) => id >= 0 && id < IncrementalKeys.Length;
 }

@@ -36,7 +36,7 @@ public sealed partial class CollectableBehaviour : Component
         var pizzaLevel = PlayerBehaviour.Instance?.baseLevel ?? 0;
         var m = pizzaLevel == 0 ? 1f : (pizzaLevel + 1) * 0.5f;
         canvas.LocalScale = new Vector3(collectables[level].canvasScale * m);
-        if (levelText is not null) levelText.Color = pizzaLevel < level ? TooBig : Swallowable;
+        if (levelText is not null) levelText.Color = GameRules.CanSwallow(level, pizzaLevel) ? Swallowable : TooBig;
     }
 
     /// <summary>Gives the pickup the model, label, collider and scale of <paramref name="lvl"/>; safe to run twice.</summary>
@@ -50,14 +50,8 @@ public sealed partial class CollectableBehaviour : Component
         currentCollectable = LevelModels.ShowOnly(Scene, collectables, level, e => e.collectable, e => e.collectable = null);
 
         canvas.LocalPosition = current.canvasLocalPos;
-        collectableCollider = GetComponent<BoxCollider>();
-        if (collectableCollider is not null)
-        {
-            collectableCollider.Size = current.colliderSize;
-            collectableCollider.Center = current.colliderCenter;
-        }
+        collectableCollider = LevelModels.FitColliderAndScale(this, current.colliderSize, current.colliderCenter, current.scale);
         scale = current.scale;
-        Transform.LocalScale = new Vector3(scale);
         if (scale > 1f && sliceParticle is not null) sliceParticle.Transform.LocalScale = new Vector3(1f / scale);
     }
 
@@ -65,7 +59,7 @@ public sealed partial class CollectableBehaviour : Component
     public void Collect(Transform ingredientHolder, float yPos, Transform jumpPoint)
     {
         canvas.SceneObject.SetActive(false);
-        CalorieSlider.Instance?.AddCalorie(25 * level + 25);
+        CalorieSlider.Instance?.AddCalorie(GameRules.CaloriesOfLevel(level));
         SetItemLayer(SceneObject, SwallowedLayer);
         // Swallowed, it belongs to the pizza, whose crust already casts the shadow. Its arc onto the pizza
         // runs well above the floor, where its own floor shadow would sit far from it on screen.

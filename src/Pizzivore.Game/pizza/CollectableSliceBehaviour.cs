@@ -72,14 +72,8 @@ public sealed partial class CollectableSliceBehaviour : Component
         var current = collectables[level];
         currentCollectable = LevelModels.ShowOnly(Scene, collectables, level, e => e.collectable, e => e.collectable = null);
 
-        collectableCollider = GetComponent<BoxCollider>();
-        if (collectableCollider is not null)
-        {
-            collectableCollider.Size = current.colliderSize;
-            collectableCollider.Center = current.colliderCenter;
-        }
+        collectableCollider = LevelModels.FitColliderAndScale(this, current.colliderSize, current.colliderCenter, current.scale);
         scale = current.scale;
-        Transform.LocalScale = new Vector3(scale);
 
         if (rb is not null)
         {

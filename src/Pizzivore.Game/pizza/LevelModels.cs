@@ -1,6 +1,7 @@
+using System.Numerics;
 using Pizzivore.Engine;
 
-/// <summary>Pickups and slices carry a model per level; once a level is chosen only its model stays.</summary>
+/// <summary>Pickups and slices carry a model, collider size and scale per level; once a level is chosen only its model stays.</summary>
 internal static class LevelModels
 {
     /// <summary>
@@ -20,5 +21,18 @@ internal static class LevelModels
             forget(entries[i]);
         }
         return shown;
+    }
+
+    /// <summary>Gives the owner's box collider the chosen level's size and centre and scales the object evenly; returns the collider.</summary>
+    public static BoxCollider? FitColliderAndScale(Component owner, Vector3 colliderSize, Vector3 colliderCenter, float scale)
+    {
+        var collider = owner.GetComponent<BoxCollider>();
+        if (collider is not null)
+        {
+            collider.Size = colliderSize;
+            collider.Center = colliderCenter;
+        }
+        owner.Transform.LocalScale = new Vector3(scale);
+        return collider;
     }
 }

@@ -14,8 +14,9 @@ public sealed partial class PlayerBehaviour
         if (World.Physics.OverlapSphere(Transform.Position, checkRange, collectableLayer, overlapResults) == 0) return;
         var pickup = overlapResults[0].SceneObject.GetComponentInParent<CollectableBehaviour>();
         if (pickup is null) return;
-        if (pickup.level > baseLevel || pickup.isCollecting) return;
+        if (!GameRules.CanSwallow(pickup.level, baseLevel) || pickup.isCollecting) return;
 
+        AudioManager.Instance?.Play(AudioNames.pickup);
         SetBar(CountOfLevel(pickup.level), false, false);
         collectableBehaviours.Add(pickup);
         // Read after SetBar: a level-up has just moved the landing height and rebuilt the points.
@@ -23,12 +24,6 @@ public sealed partial class PlayerBehaviour
         pickup.Collect(ingredientHolder, baseLevel + 1, jumpPoint);
     }
 
-    /// <summary>10^level as a count; from level 10 on it no longer fits and saturates.</summary>
-    public static int CountOfLevel(int level)
-    {
-        var amount = MathF.Pow(10f, level);
-        return amount >= 2147483647f ? int.MaxValue : (int)amount;
-    }
-
-    public static int CaloriesOfLevel(int level) => 25 * level + 25;
+    /// <summary>What swallowing a pickup of <paramref name="level"/> adds to the bar.</summary>
+    public static int CountOfLevel(int level) => GameRules.CountOfLevel(level);
 }

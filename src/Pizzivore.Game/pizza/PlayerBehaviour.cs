@@ -8,7 +8,7 @@ public sealed partial class PlayerBehaviour : Component
 {
     public const int MaxLevel = 10;
 
-    public static PlayerBehaviour? Instance { get; private set; }
+    public static PlayerBehaviour? Instance => World.CurrentOrNull?.Singletons.Get<PlayerBehaviour>();
 
     // Growth
     public ParticleEffect? buffParticle;
@@ -52,11 +52,11 @@ public sealed partial class PlayerBehaviour : Component
     public ParticleEffect? steamParticle;
     public ParticleEffect? pizzaSteamParticle;
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate() => World.Singletons.Set(this);
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     protected override void OnStart()
@@ -72,14 +72,18 @@ public sealed partial class PlayerBehaviour : Component
 
     protected override void OnUpdate()
     {
-        var input = World.Input;
+        if (World.DebugKeys) ReadDebugKeys(World.Input);
+        CheckCollectable();
+    }
+
+    private void ReadDebugKeys(Input input)
+    {
         if (input.GetKeyDown(Key.S)) SetBar(1, false, false);
         if (input.GetKeyDown(Key.L))
         {
             baseLevel = Math.Min(baseLevel + 1, MaxLevel);
             SetScale(false);
         }
-        CheckCollectable();
     }
 
     /// <summary>Stops an effect and everything under it, dropping the particles already alive.</summary>

@@ -24,7 +24,7 @@ public sealed class PlaythroughTests : IDisposable
     public void AutoplayedRun_ReachesTheVerdict_AndEveryPhaseLooksDifferent()
     {
         var script = Path.Combine(folder, "start.txt");
-        File.WriteAllLines(script, ["# tap the prompt: the upgrade buttons above it keep their own presses", "wait 45", "tap 270 750"]);
+        File.WriteAllLines(script, ["# tap the waiting screen", "wait 45", "tap 270 600"]);
         var shots = Path.Combine(folder, "shots");
         var data = Path.Combine(folder, "data");
 

@@ -107,6 +107,15 @@ public sealed partial class CurrenciesHandler
         while (progress < 1f);
 
         icon.SceneObject.SetActive(false);
+        PlayLanding();
         UpdateCurrency(amount, currency.type, false, false);
+    }
+
+    private AudioManager? audioManager;
+
+    private void PlayLanding()
+    {
+        if (audioManager is not { IsDestroyed: false }) audioManager = Scene.FindFirst<AudioManager>();
+        audioManager?.Play(AudioNames.coin);
     }
 }

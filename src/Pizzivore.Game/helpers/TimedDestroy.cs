@@ -1,6 +1,6 @@
 using Pizzivore.Engine;
 
-namespace Pizzivore.Game;
+namespace Pizzivore.Helpers;
 
 /// <summary>Removes a one-shot effect once it has played, so repeated bursts do not pile up.</summary>
 public sealed class TimedDestroy : Component

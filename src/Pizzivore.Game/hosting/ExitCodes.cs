@@ -1,6 +1,6 @@
-namespace Pizzivore.Desktop.App;
+namespace Pizzivore.Game;
 
-/// <summary>The program's exit codes; 2 to 4 mean what the headless runner means by them.</summary>
+/// <summary>The exit codes of the game's runs, headless or in a window: one table for the runner and the program.</summary>
 public static class ExitCodes
 {
     public const int Success = 0;
@@ -10,6 +10,8 @@ public static class ExitCodes
     public const int BadOptions = 2;
     /// <summary>The game's content failed validation.</summary>
     public const int BadContent = 3;
+    /// <summary>A headless run did not reach its verdict.</summary>
+    public const int RunFailed = 4;
     /// <summary>No display to open the window on.</summary>
     public const int NoDisplay = 5;
 }

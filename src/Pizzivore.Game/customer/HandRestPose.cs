@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pizzivore.Engine;
 
-namespace Pizzivore.Game;
-
 /// <summary>
 /// The hand's resting pose, restored every frame before the hand-reach blend, so a hold that fades out lets
 /// the hand drop back to the customer's side.

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Pizzivore.Engine;
 
-namespace Pizzivore.Game;
-
 /// <summary>
 /// Shows a face's blend shapes on its primitive parts: shape 0 (sad) drops the mouth corners and tilts the
 /// brows up in the middle, shape 1 (happy) lifts the corners, widens the smile and bares the teeth.
