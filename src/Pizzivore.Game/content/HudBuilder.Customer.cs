@@ -8,9 +8,10 @@ public static partial class HudBuilder
 {
     public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
     {
-        // Its own canvas under the customer, so the gauge appears and hides with the customer.
+        // Its own canvas under the customer, so the gauge appears and hides with the customer; it draws
+        // under the run's interface, so the curtain and the pause panel cover it.
         var canvasObj = scene.CreateObject("CustomerCanvas", customerRoot);
-        canvasObj.AddComponent<Canvas>().SortOrder = 1;
+        canvasObj.AddComponent<Canvas>().SortOrder = CanvasOrder.Scene;
         canvasObj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var canvas = canvasObj.Transform;
 
