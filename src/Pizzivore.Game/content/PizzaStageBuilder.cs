@@ -18,6 +18,7 @@ public static class PizzaStageBuilder
         pizza.GetComponent<MovementBehaviour>()!.playAreaHalfSize = ground.RoamHalfSize;
 
         var spawnerObject = scene.CreateObject("CollectableSpawner");
+        spawnerObject.AddComponent<RunPanels>();
         var spawner = spawnerObject.AddComponent<CollectableSpawner>();
         spawner.firstMap = assets.FirstMap;
         spawner.mapManagers = assets.Maps.ToArray();
