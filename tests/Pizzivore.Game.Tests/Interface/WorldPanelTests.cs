@@ -26,17 +26,20 @@ public sealed class WorldPanelTests
     }
 
     [Fact]
-    public void RunsEnd_HidesEveryWorldPanel()
+    public void RunsEnd_HidesEveryWorldPanel_AndTheRunsProgressBar()
     {
         using var game = GameHarness.Start();
         game.TapToStart();
         var canvases = new List<Canvas>();
         game.World.Ui.GetCanvasesInDrawOrder(canvases);
         Assert.Contains(canvases, c => c.RenderMode == CanvasRenderMode.WorldSpace);
+        var progressBar = game.Ui.progressSlider!.SceneObject;
+        Assert.True(progressBar.ActiveInHierarchy);
 
         game.RunUntil(() => BattleManager.Instance!.gameType == BattleManager.GameType.Fight, 40 * 30, "the countdown ending");
         game.Step();
         game.World.Ui.GetCanvasesInDrawOrder(canvases);
         Assert.DoesNotContain(canvases, c => c.RenderMode == CanvasRenderMode.WorldSpace);
+        Assert.False(progressBar.ActiveInHierarchy);
     }
 }
