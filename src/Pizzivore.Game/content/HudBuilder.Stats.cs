@@ -21,14 +21,14 @@ public static partial class HudBuilder
     {
         var content = GameAssets.Of(scene.World).Content;
         var info = BuildInfoPanel(scene, root, content.InfoPanel);
-        // The button comes first, so the open panel's dim covers it.
+        // The button comes first, so the open panel's dim covers it; the card sits below the level bar.
         var opener = BuildStatsButton(scene, tapToStartPanel);
         var panel = UiFactory.Stretch(scene, "StatShopPanel", tapToStartPanel);
         opener.OnClick.AddListener(() => panel.SetActive(true));
 
         UiFactory.Image(panel, Sprite.Rect("stat-dim"), UiFactory.Ink.WithAlpha(0.6f), raycastTarget: true);
         panel.AddComponent<PointerTrigger>();
-        var card = UiFactory.Element(scene, "Card", panel.Transform, Middle, new Vector2(980, 1340), new Vector2(0, -60));
+        var card = UiFactory.Element(scene, "Card", panel.Transform, Middle, new Vector2(980, 1320), new Vector2(0, -140));
         UiFactory.Image(card, Sprite.RoundedRect("stat-card", 70), UiFactory.PanelCream);
         var title = UiFactory.Element(scene, "Title", card.Transform, Top, new Vector2(600, 130), new Vector2(0, -95));
         UiFactory.Label(title, "STATS", 104, UiFactory.Tomato);
@@ -44,7 +44,7 @@ public static partial class HudBuilder
         for (var i = 0; i < rows.Length; i++)
         {
             var row = statsContent.Rows[i];
-            var y = -200f - StatRowHeight / 2f - i * (StatRowHeight + StatRowGap);
+            var y = -175f - StatRowHeight / 2f - i * (StatRowHeight + StatRowGap);
             var view = BuildStatRow(scene, card.Transform, i, y, row, db.GetStat(row.Type)!, info);
             rows[i] = new StatsHandler.StatUnit
             {
@@ -52,7 +52,7 @@ public static partial class HudBuilder
                 offset = row.Offset, isUsingUnitText = row.UnitText, statUI = view, price = row.Price,
             };
         }
-        var hint = UiFactory.Element(scene, "Hint", card.Transform, Bottom, new Vector2(900, 60), new Vector2(0, 62));
+        var hint = UiFactory.Element(scene, "Hint", card.Transform, Bottom, new Vector2(900, 60), new Vector2(0, 48));
         UiFactory.Label(hint, "Hold BUY to buy level after level", 38, UiFactory.Ink.WithAlpha(0.6f), outline: false);
 
         panel.SetActive(false);
