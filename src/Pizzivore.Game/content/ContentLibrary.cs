@@ -7,13 +7,15 @@ public sealed class ContentLibrary
     private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
-        CustomerContent customer, IReadOnlyList<LevelLookContent> levels)
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel)
     {
         Pizza = pizza;
         Ingredients = ingredients;
         Maps = maps;
         Customer = customer;
         Levels = levels;
+        Stats = stats;
+        InfoPanel = infoPanel;
     }
 
     public PizzaContent Pizza { get; }
@@ -21,6 +23,8 @@ public sealed class ContentLibrary
     public MapsContent Maps { get; }
     public CustomerContent Customer { get; }
     public IReadOnlyList<LevelLookContent> Levels { get; }
+    public StatsContent Stats { get; }
+    public InfoPanelContent InfoPanel { get; }
 
     /// <summary>
     /// The game's own content, read and validated once for the whole process (worlds only read it); throws
@@ -36,7 +40,9 @@ public sealed class ContentLibrary
         var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
         var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
         var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
-        return new ContentLibrary(pizza, ingredients, maps, customer, levels);
+        var infoPanel = InfoPanelContent.Read(Parse(InfoPanelContent.FileName, readFile));
+        var stats = StatsContent.Read(Parse(StatsContent.FileName, readFile), infoPanel.Infos.Count);
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel);
     }
 
     public static string ReadEmbedded(string fileName)

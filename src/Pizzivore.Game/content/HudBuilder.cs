@@ -28,6 +28,7 @@ public static partial class HudBuilder
         var joyStick = BuildJoystick(scene, root.Transform);
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
         BuildShop(scene, tapToStart.Transform, ui);
+        BuildStats(scene, root.Transform, tapToStart.Transform);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         BuildResultPanels(scene, root.Transform, ui);
