@@ -7,8 +7,9 @@ public sealed class ContentLibrary
     private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
-        CustomerContent customer, IReadOnlyList<LevelLookContent> levels)
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, CardsContent cards)
     {
+        Cards = cards;
         Pizza = pizza;
         Ingredients = ingredients;
         Maps = maps;
@@ -21,6 +22,7 @@ public sealed class ContentLibrary
     public MapsContent Maps { get; }
     public CustomerContent Customer { get; }
     public IReadOnlyList<LevelLookContent> Levels { get; }
+    public CardsContent Cards { get; }
 
     /// <summary>
     /// The game's own content, read and validated once for the whole process (worlds only read it); throws
@@ -36,7 +38,8 @@ public sealed class ContentLibrary
         var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
         var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
         var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
-        return new ContentLibrary(pizza, ingredients, maps, customer, levels);
+        var cards = CardsContent.Read(Parse(CardsContent.FileName, readFile));
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels, cards);
     }
 
     public static string ReadEmbedded(string fileName)

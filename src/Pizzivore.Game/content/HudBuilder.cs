@@ -28,6 +28,7 @@ public static partial class HudBuilder
         var joyStick = BuildJoystick(scene, root.Transform);
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
         BuildShop(scene, tapToStart.Transform, ui);
+        BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
