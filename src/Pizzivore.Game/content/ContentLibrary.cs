@@ -7,14 +7,16 @@ public sealed class ContentLibrary
     private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
-        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, CardsContent cards)
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel, CardsContent cards)
     {
-        Cards = cards;
         Pizza = pizza;
         Ingredients = ingredients;
         Maps = maps;
         Customer = customer;
         Levels = levels;
+        Stats = stats;
+        InfoPanel = infoPanel;
+        Cards = cards;
     }
 
     public PizzaContent Pizza { get; }
@@ -22,6 +24,8 @@ public sealed class ContentLibrary
     public MapsContent Maps { get; }
     public CustomerContent Customer { get; }
     public IReadOnlyList<LevelLookContent> Levels { get; }
+    public StatsContent Stats { get; }
+    public InfoPanelContent InfoPanel { get; }
     public CardsContent Cards { get; }
 
     /// <summary>
@@ -38,8 +42,10 @@ public sealed class ContentLibrary
         var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
         var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
         var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
+        var infoPanel = InfoPanelContent.Read(Parse(InfoPanelContent.FileName, readFile));
+        var stats = StatsContent.Read(Parse(StatsContent.FileName, readFile), infoPanel.Infos.Count);
         var cards = CardsContent.Read(Parse(CardsContent.FileName, readFile));
-        return new ContentLibrary(pizza, ingredients, maps, customer, levels, cards);
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel, cards);
     }
 
     public static string ReadEmbedded(string fileName)

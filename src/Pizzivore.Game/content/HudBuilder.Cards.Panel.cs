@@ -75,7 +75,7 @@ public static partial class HudBuilder
         enhance.OnClick.AddListener(panel.Enhance);
         panel.enhanceButton = enhance;
 
-        var close = UiFactory.Element(scene, "CloseButton", card.Transform, Vector2.One, new Vector2(110, 110), new Vector2(-20, -20));
+        var close = UiFactory.Element(scene, "CardPanelClose", card.Transform, Vector2.One, new Vector2(110, 110), new Vector2(-20, -20));
         var closeBack = UiFactory.Image(close, Sprite.Circle("panel-close"), UiFactory.Tomato, raycastTarget: true);
         var cross = UiFactory.Stretch(scene, "Cross", close.Transform);
         RectTransform.Of(cross).SizeDelta = new Vector2(-46, -46);

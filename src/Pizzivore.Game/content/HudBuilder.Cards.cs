@@ -47,6 +47,8 @@ public static partial class HudBuilder
         BuildReveal(scene, host.Transform, cards);
         BuildCardPanel(scene, host.Transform, cards);
         BuildCardsButton(scene, tapToStartPanel, cards);
+        // The pack level's explanation opens over the album, so the info panel draws after it.
+        scene.FindFirst<InfoPanel>(includeInactive: true)?.Transform.SetAsLastSibling();
         return cards;
     }
 

@@ -123,6 +123,9 @@ public sealed class CardCollectionTests
         Assert.Equal(d.Cards.maxBoughtCardPosition * 1f / 11f, d.Cards.boughtCardPosition, 5);
         Assert.Equal("Level 2", d.Cards.levelText.Text);
         Assert.Equal("5/100", d.Cards.boughtCardCounterText.Text);
+        var info = InfoPanel.GetInstance()!;
+        Assert.True(info.panel!.ActiveInHierarchy);
+        Assert.Equal(("Level 1", "Level 2"), (info.levelFromText!.Text, info.levelToText!.Text));
         Assert.Equal(10, d.Cards.cards.cards.Sum(c => c.CardCount));
         Assert.Equal(5, d.Store.GetInt(CardsDriver.CounterKey, -1));
         Assert.Equal(1, d.Store.GetInt(CardsDriver.PackLevelKey, -1));

@@ -110,7 +110,7 @@ public sealed class CardEquippingTests
         Assert.False(d.Panel.enhanceButton.Interactable);
         Assert.True(d.Panel.nameBGs[(int)CardRarity.Uncommon].ActiveSelf);
         Assert.Equal(1, d.Panel.nameBGs.Count(b => b.ActiveSelf));
-        d.Click(d.Find<Button>("CloseButton"));
+        d.Click(d.Find<Button>("CardPanelClose"));
         d.Game.Step(5);
         Assert.False(d.Panel.frame.ActiveSelf);
 

@@ -16,6 +16,8 @@ public sealed class ContentValidationTests
         Assert.All(content.Maps.Maps.Append(content.Maps.FirstMap), m => Assert.True(m.Groups.Count >= 11));
         Assert.True(content.Levels.Count >= 3);
         Assert.True(GameContent.LevelCountOfGame >= 3);
+        Assert.Equal(Enum.GetValues<Pizzivore.Stats.StatTypes>(), content.Stats.Stats.Select(st => st.Type).Order());
+        Assert.Equal("Card pack", content.InfoPanel.Infos[1].label);
     }
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenFiles => new()
@@ -39,6 +41,14 @@ public sealed class ContentValidationTests
         { "customer.json", n => n["addCurve"] = new JsonArray(new JsonArray(0, 0.1), new JsonArray(1, 0.5)), "customer.json: addCurve must reach 1 by 0.99" },
         { "customer.json", n => n["speedCurve"]![0]![1] = -0.5, "customer.json: speedCurve must stay positive on 0 to 1 (is -0.5 at 0)" },
         { "levels.json", n => n["levels"]![1]!["props"] = "Castles", "levels.json: levels[1].props must be one of Fence, Bushes, Crates, Lamps (is 'Castles')" },
+        { "stats.json", n => n["currency"] = "Gem", "stats.json: currency must be a currency earned in play: Coins (is 'Gem')" },
+        { "stats.json", n => n["stats"]![2]!["statType"] = "Attack", "stats.json: stats[2].statType must name each stat once; Attack comes twice" },
+        { "stats.json", n => n["stats"]![1]!["maxLevel"] = 0, "stats.json: stats[1].maxLevel must be at least 1 (is 0)" },
+        { "stats.json", n => n["stats"]![0]!["icon"] = "sword", "stats.json: stats[0].icon must be one of bite, crust-shield, tip-jar (is 'sword')" },
+        { "stats.json", n => n["shop"]!.AsArray().RemoveAt(1), "stats.json: shop must have exactly 3 entries (has 2)" },
+        { "stats.json", n => n["shop"]![0]!["price"] = 0.5, "stats.json: shop[0].price must be at least 1 (is 0.5)" },
+        { "stats.json", n => n["shop"]![2]!["info"] = 9, "stats.json: shop[2].info must be at most 3 (is 9)" },
+        { "infopanel.json", n => n["infos"]!.AsArray().RemoveRange(1, 3), "infopanel.json: infos must have at least 2 entries (has 1)" },
     };
 
     [Theory]

@@ -63,12 +63,16 @@ public sealed partial class CardsHandler
         UpdateUI();
     }
 
-    /// <summary>Leaves the pack level: its need is paid from the counter and the next level begins.</summary>
+    /// <summary>
+    /// Leaves the pack level: its need is paid from the counter, the next level begins, and the info panel
+    /// explains it with the levels the shop showed before and shows now.
+    /// </summary>
     public void UpdateLevel()
     {
         boughtCardCounter -= GetNeededCardCount();
         boughtCardLevel++;
         UpdatePackPosition();
+        InfoPanel.GetInstance()?.ShowPanel(InfoPanel.CardPackInfo, boughtCardLevel, boughtCardLevel + 1);
     }
 
     private void GrantPack(int count)
