@@ -30,10 +30,10 @@ public static partial class HudBuilder
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
         BuildShop(scene, tapToStart.Transform, ui);
         BuildStats(scene, root.Transform, tapToStart.Transform);
-        BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         BuildResultPanels(scene, root.Transform, ui);
+        BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
         BuildWallet(scene, root.Transform);
