@@ -7,7 +7,7 @@ public sealed class ContentLibrary
     private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
-        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel)
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel, CardsContent cards)
     {
         Pizza = pizza;
         Ingredients = ingredients;
@@ -16,6 +16,7 @@ public sealed class ContentLibrary
         Levels = levels;
         Stats = stats;
         InfoPanel = infoPanel;
+        Cards = cards;
     }
 
     public PizzaContent Pizza { get; }
@@ -25,6 +26,7 @@ public sealed class ContentLibrary
     public IReadOnlyList<LevelLookContent> Levels { get; }
     public StatsContent Stats { get; }
     public InfoPanelContent InfoPanel { get; }
+    public CardsContent Cards { get; }
 
     /// <summary>
     /// The game's own content, read and validated once for the whole process (worlds only read it); throws
@@ -42,7 +44,8 @@ public sealed class ContentLibrary
         var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
         var infoPanel = InfoPanelContent.Read(Parse(InfoPanelContent.FileName, readFile));
         var stats = StatsContent.Read(Parse(StatsContent.FileName, readFile), infoPanel.Infos.Count);
-        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel);
+        var cards = CardsContent.Read(Parse(CardsContent.FileName, readFile));
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel, cards);
     }
 
     public static string ReadEmbedded(string fileName)

@@ -53,6 +53,9 @@ public static class InputScript
             case "move": return Pointer(line, PointerAction.Move, w, required: true);
             case "tap": return Pointer(line, PointerAction.Tap, w, required: true);
             case "up": return Pointer(line, PointerAction.Up, w, required: false);
+            case "wheel":
+                Expect(w, 4, "wheel N X Y");
+                return new WheelCommand(line, (float)Number(w[1], "notches"), new Vector2((float)Number(w[2], "X"), (float)Number(w[3], "Y")));
             case "key":
                 Expect(w, 3, "key down|up|tap NAME");
                 var action = w[1].ToLowerInvariant() switch
@@ -69,7 +72,7 @@ public static class InputScript
                 Expect(w, 1, "quit");
                 return new QuitCommand(line);
             default:
-                throw new FormatException($"unknown command '{w[0]}' (wait, down, move, up, tap, key, quit)");
+                throw new FormatException($"unknown command '{w[0]}' (wait, down, move, up, tap, wheel, key, quit)");
         }
     }
 

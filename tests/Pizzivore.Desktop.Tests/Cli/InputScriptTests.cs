@@ -94,6 +94,20 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void ScriptedWheel_TurnsForOneFrameWithThePointerWhereItSays()
+    {
+        Assert.Equal<ScriptCommand>([new WheelCommand(1, -2.5f, new Vector2(100, 200))], InputScript.Parse(["wheel -2.5 100 200"]));
+        Assert.StartsWith("run.txt:1: expected 'wheel N X Y'", Assert.Throws<ScriptException>(() => InputScript.Parse(["wheel 1"], "run.txt")).Message);
+
+        var input = new ScriptedInput(InputScript.Parse(["wheel -3 100 200", "wait 1"]), null, new ManualClock(), p => p * 2);
+        var frame = new InputFrame();
+        input.Poll(frame);
+        Assert.Equal((-3f, new Vector2(200, 400)), (frame.ScrollWheel, frame.PointerPosition));
+        input.Poll(frame);
+        Assert.Equal(0f, frame.ScrollWheel);
+    }
+
+    [Fact]
     public void ScriptedInput_AddsItsKeysToTheDevicesAndLeavesTheDevicePointerAloneWhenIdle()
     {
         var device = new ManualInput();
