@@ -39,6 +39,12 @@ public sealed class ContentValidationTests
         { "customer.json", n => n["addCurve"] = new JsonArray(new JsonArray(0, 0.1), new JsonArray(1, 0.5)), "customer.json: addCurve must reach 1 by 0.99" },
         { "customer.json", n => n["speedCurve"]![0]![1] = -0.5, "customer.json: speedCurve must stay positive on 0 to 1 (is -0.5 at 0)" },
         { "levels.json", n => n["levels"]![1]!["props"] = "Castles", "levels.json: levels[1].props must be one of Fence, Bushes, Crates, Lamps (is 'Castles')" },
+        { "ingredients.json", n => Rename(n["levels"]![0]!["pickup"]!, "colliderCenter", "colliderCentre"), "ingredients.json: levels[0].pickup.colliderCentre is not a known field (misspelt?)" },
+        { "pizza.json", n => n["oven"]!["glow"] = 2, "pizza.json: oven.glow is not a known field (misspelt?)" },
+        { "maps.json", n => n["maps"]![0]!["groups"]![0]![0]!["colour"] = "#FFFFFF", "maps.json: maps[0].groups[0][0].colour is not a known field (misspelt?)" },
+        { "ingredients.json", n => n["levels"]![2]!["pickup"]!["colliderSize"]![1] = -1, "ingredients.json: levels[2].pickup.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![4]!["slice"]!["colliderSize"]![0] = 0, "ingredients.json: levels[4].slice.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![0]!["pickup"]!["canvasHeight"] = -0.5, "ingredients.json: levels[0].pickup.canvasHeight must be at least 0 (is -0.5)" },
     };
 
     [Theory]
@@ -51,10 +57,19 @@ public sealed class ContentValidationTests
     }
 
     [Fact]
-    public void FileThatIsNotJson_NamesTheFileAndLine()
+    public void FileThatIsNotJson_NamesTheFileAndLine_Once_CountedFromOne()
     {
         var ex = Assert.Throws<ContentException>(() => ContentLibrary.Load(name => name == "maps.json" ? "{\n  \"maps\": [,\n" : ContentLibrary.ReadEmbedded(name)));
-        Assert.StartsWith("maps.json: line 2 is not valid JSON", ex.Message);
+        Assert.StartsWith("maps.json: line 2, column 12 is not valid JSON", ex.Message);
+        Assert.DoesNotContain("LineNumber", ex.Message);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(ex.Message, "line", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+    }
+
+    private static void Rename(JsonNode obj, string from, string to)
+    {
+        var value = obj[from]!.DeepClone();
+        obj.AsObject().Remove(from);
+        obj[to] = value;
     }
 
     private static string Broken(string file, Action<JsonNode> breakIt)
