@@ -5,8 +5,8 @@
 /// </summary>
 public static class StoredLimits
 {
-    /// <summary>The run time never drops below the first run's; an hour is far beyond what purchases reach.</summary>
-    public const float MaxRunSeconds = 3600f;
+    /// <summary>The run time never drops below the first run's; five minutes is far beyond what purchases within one level reach.</summary>
+    public const float MaxRunSeconds = 300f;
 
     /// <summary>The income multiplier starts at 1 and grows by a quarter per purchase within one level.</summary>
     public const float MaxIncome = 10000f;
