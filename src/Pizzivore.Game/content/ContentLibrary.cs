@@ -37,14 +37,14 @@ public sealed class ContentLibrary
     /// <summary>Reads every file through <paramref name="readFile"/> (file name → JSON text); lets tests feed broken files.</summary>
     public static ContentLibrary Load(Func<string, string> readFile)
     {
-        var pizza = PizzaContent.Read(Parse(PizzaContent.FileName, readFile));
-        var ingredients = IngredientContent.ReadAll(Parse(IngredientContent.FileName, readFile));
-        var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
-        var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
-        var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
-        var infoPanel = InfoPanelContent.Read(Parse(InfoPanelContent.FileName, readFile));
-        var stats = StatsContent.Read(Parse(StatsContent.FileName, readFile), infoPanel.Infos.Count);
-        var cards = CardsContent.Read(Parse(CardsContent.FileName, readFile));
+        var pizza = Read(PizzaContent.FileName, readFile, PizzaContent.Read);
+        var ingredients = Read(IngredientContent.FileName, readFile, IngredientContent.ReadAll);
+        var maps = Read(MapsContent.FileName, readFile, MapsContent.Read);
+        var customer = Read(CustomerContent.FileName, readFile, CustomerContent.Read);
+        var levels = Read(LevelLookContent.FileName, readFile, LevelLookContent.ReadAll);
+        var infoPanel = Read(InfoPanelContent.FileName, readFile, InfoPanelContent.Read);
+        var stats = Read(StatsContent.FileName, readFile, node => StatsContent.Read(node, infoPanel.Infos.Count));
+        var cards = Read(CardsContent.FileName, readFile, CardsContent.Read);
         return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel, cards);
     }
 
@@ -58,4 +58,13 @@ public sealed class ContentLibrary
     }
 
     private static ContentNode Parse(string fileName, Func<string, string> readFile) => ContentNode.Parse(fileName, readFile(fileName));
+
+    /// <summary>Reads a file with <paramref name="read"/>, then refuses any field the reader did not ask for.</summary>
+    private static T Read<T>(string fileName, Func<string, string> readFile, Func<ContentNode, T> read)
+    {
+        var root = Parse(fileName, readFile);
+        var content = read(root);
+        root.RejectUnknownFields();
+        return content;
+    }
 }

@@ -63,9 +63,9 @@ public sealed class TimerBehaviour : Component
             timerHolder.TweenScale(1.25f, 0.15f)
                 .SetLoops(2, LoopType.Yoyo)
                 .OnComplete(() => timerHolder.LocalScale = Vector3.One);
-            store.SetFloat(timerName, store.GetFloat(timerName) + upTime);
+            store.SetFloat(timerName, StoredLimits.RunSeconds(store.GetFloat(timerName)) + upTime);
         }
-        totalTime = currentTime = store.GetFloat(timerName);
+        totalTime = currentTime = StoredLimits.RunSeconds(store.GetFloat(timerName));
         fill.FillAmount = currentTime / totalTime;
         SetTimerText();
     }

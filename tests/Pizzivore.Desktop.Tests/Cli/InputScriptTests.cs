@@ -50,6 +50,12 @@ public sealed class InputScriptTests
     [InlineData("key tap Banana", "run.txt:2: 'Banana' is not a key name")]
     [InlineData("key tap 5", "run.txt:2: '5' is not a key name")]
     [InlineData("move 1 NaN", "run.txt:2: Y 'NaN' is not a number")]
+    [InlineData("wait 1e300s", "run.txt:2: a wait of 1e300s is longer than an hour")]
+    [InlineData("wait 3601s", "run.txt:2: a wait of 3601s is longer than an hour")]
+    [InlineData("wait 99999999999", "run.txt:2: a wait of 99999999999 frames is longer than an hour")]
+    [InlineData("tap 1e300 1e300", "run.txt:2: 1e300 1e300 lies outside the screen")]
+    [InlineData("down -1 480", "run.txt:2: -1 480 lies outside the screen")]
+    [InlineData("move 270 961", "run.txt:2: 270 961 lies outside the screen")]
     public void Parse_RejectsBadLinesNamingFileAndLine(string line, string expected)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(["wait 1", line], "run.txt"));

@@ -60,6 +60,12 @@ public sealed class ContentValidationTests
         { "stats.json", n => n["shop"]![0]!["price"] = 0.5, "stats.json: shop[0].price must be at least 1 (is 0.5)" },
         { "stats.json", n => n["shop"]![2]!["info"] = 9, "stats.json: shop[2].info must be at most 3 (is 9)" },
         { "infopanel.json", n => n["infos"]!.AsArray().RemoveRange(1, 3), "infopanel.json: infos must have at least 2 entries (has 1)" },
+        { "ingredients.json", n => Rename(n["levels"]![0]!["pickup"]!, "colliderCenter", "colliderCentre"), "ingredients.json: levels[0].pickup.colliderCentre is not a known field (misspelt?)" },
+        { "pizza.json", n => n["oven"]!["glow"] = 2, "pizza.json: oven.glow is not a known field (misspelt?)" },
+        { "maps.json", n => n["maps"]![0]!["groups"]![0]![0]!["colour"] = "#FFFFFF", "maps.json: maps[0].groups[0][0].colour is not a known field (misspelt?)" },
+        { "ingredients.json", n => n["levels"]![2]!["pickup"]!["colliderSize"]![1] = -1, "ingredients.json: levels[2].pickup.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![4]!["slice"]!["colliderSize"]![0] = 0, "ingredients.json: levels[4].slice.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![0]!["pickup"]!["canvasHeight"] = -0.5, "ingredients.json: levels[0].pickup.canvasHeight must be at least 0 (is -0.5)" },
     };
 
     [Theory]
@@ -72,10 +78,19 @@ public sealed class ContentValidationTests
     }
 
     [Fact]
-    public void FileThatIsNotJson_NamesTheFileAndLine()
+    public void FileThatIsNotJson_NamesTheFileAndLine_Once_CountedFromOne()
     {
         var ex = Assert.Throws<ContentException>(() => ContentLibrary.Load(name => name == "maps.json" ? "{\n  \"maps\": [,\n" : ContentLibrary.ReadEmbedded(name)));
-        Assert.StartsWith("maps.json: line 2 is not valid JSON", ex.Message);
+        Assert.StartsWith("maps.json: line 2, column 12 is not valid JSON", ex.Message);
+        Assert.DoesNotContain("LineNumber", ex.Message);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(ex.Message, "line", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+    }
+
+    private static void Rename(JsonNode obj, string from, string to)
+    {
+        var value = obj[from]!.DeepClone();
+        obj.AsObject().Remove(from);
+        obj[to] = value;
     }
 
     private static string Broken(string file, Action<JsonNode> breakIt)
