@@ -62,7 +62,11 @@ public sealed partial class UiRenderer
                 {
                     if (run.Text.Length == 0) continue;
                     if (isBackdrop) DrawBackdrop(font, run.Text, origin, fontSize, outline, outlineColor, shadow, run.Color.A);
-                    else Raylib.DrawTextEx(font, run.Text, origin, fontSize, 0, RaylibConvert.ToColor(run.Color));
+                    else
+                    {
+                        Raylib.DrawTextEx(font, run.Text, origin, fontSize, 0, RaylibConvert.ToColor(run.Color));
+                        Recorder?.Text(font, run.Text, frame.Center + origin, fontSize, RaylibConvert.ToColor(run.Color));
+                    }
                     origin.X += Raylib.MeasureTextEx(font, run.Text, fontSize, 0).X;
                 }
             }

@@ -55,6 +55,9 @@ public sealed partial class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Told about every mesh draw while set (benchmarks); null in the game.</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     public void Draw(World world, ViewPoint view, int width, int height)
     {
         var stats = new RenderStats();
