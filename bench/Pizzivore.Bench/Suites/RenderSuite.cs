@@ -15,7 +15,7 @@ namespace Pizzivore.Bench.Suites;
 /// most renderers, the pizza at level 10, a run under way) drawn by the game's renderers, the same frame
 /// replayed by a bare raylib loop, and an empty world, interleaved block by block in one process so that
 /// other load on the machine falls on all three alike. The world is held still while it is measured, so
-/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR]
+/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR] [--flush-every TRIANGLES]
 /// </summary>
 public static class RenderSuite
 {
@@ -26,6 +26,7 @@ public static class RenderSuite
         var rounds = 30;
         var block = 6;
         string? shots = null;
+        int? flushEvery = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -33,6 +34,7 @@ public static class RenderSuite
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--block": block = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shot-dir": shots = args[++i]; break;
+                case "--flush-every": flushEvery = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
         }
@@ -46,16 +48,18 @@ public static class RenderSuite
         GameScenario.StartRun(busy, input);
         using var empty = new World(new WorldOptions { Seed = 1 });
         using var renderer = new SceneRenderer();
+        if (flushEvery is { } every) renderer.FlushEveryTriangles = every;
         using var ui = new UiRenderer();
         using var bare = new BareReplay();
 
         Action? beforePresent = null;
-        void GameFrame(World world)
+        void GameFrame(World world) => Frame(world, withInterface: true);
+        void Frame(World world, bool withInterface)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
             renderer.Draw(world, CameraView.Of(world), Width, Height);
-            ui.Draw(world);
+            if (withInterface) ui.Draw(world);
             beforePresent?.Invoke();
             Raylib.EndDrawing();
         }
@@ -87,6 +91,8 @@ public static class RenderSuite
             ("game", () => GameFrame(busy), new Samples(), new Samples()),
             ("bare", BareFrame, new Samples(), new Samples()),
             ("empty", () => GameFrame(empty), new Samples(), new Samples()),
+            // Where the game's time goes: its scene alone, without the interface.
+            ("game scene only", () => Frame(busy, withInterface: false), new Samples(), new Samples()),
         };
         var watch = new Stopwatch();
         for (var r = 0; r < rounds; r++)
