@@ -16,6 +16,9 @@ public static class StoredLimits
     /// <summary>Purchases of one upgrade within one level; the price of the next one still fits in an int.</summary>
     public const int MaxPurchases = 1000;
 
+    /// <summary>Copies of one card, and cards bought at one pack level: far beyond the 1000 a card's last level costs, and adding a pack never overflows it.</summary>
+    public const int MaxCardCopies = 1_000_000;
+
     public static float RunSeconds(float stored) =>
         float.IsNaN(stored) ? TimerBehaviour.FirstRunSeconds : Math.Clamp(stored, TimerBehaviour.FirstRunSeconds, MaxRunSeconds);
 

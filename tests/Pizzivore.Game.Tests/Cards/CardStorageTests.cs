@@ -57,6 +57,9 @@ public sealed class CardStorageTests
         { CardsDriver.LevelsKey, "not json at all", "is not a stored list" },
         { CardsDriver.LevelsKey, "{\"list\":[{\"id\":0,\"count\":\"two\",\"level\":1}]}", "is not a stored list" },
         { CardsDriver.LevelsKey, "[{\"id\":0,\"count\":2,\"level\":1}]", "is not a stored list" },
+        // Of the stored form but out of range: a negative level used to index the level costs and crash the album.
+        { CardsDriver.LevelsKey, "{\"list\":[{\"id\":0,\"count\":-4,\"level\":-1}]}", "gives card 0 -4 copies at level -1" },
+        { CardsDriver.LevelsKey, "{\"list\":[{\"id\":0,\"count\":0,\"level\":99}]}", "gives card 0 0 copies at level 99" },
         { CardsDriver.SlotsKey, "{\"list\":[3,-1]}", "holds 2 slots but there are 4" },
         { CardsDriver.SlotsKey, "{\"list\":[3,-1,-1,-1,5]}", "holds 5 slots but there are 4" },
         { CardsDriver.SlotsKey, "{\"list\":[99,-1,-1,-1]}", "names card 99" },

@@ -95,7 +95,8 @@ public sealed partial class Card
 
     public Card Clone() => new(this);
 
-    public void AddCard(int amount) => _cardCount += amount;
+    /// <summary>Saturates instead of wrapping, so no number of packs turns the count negative.</summary>
+    public void AddCard(int amount) => _cardCount = (int)Math.Clamp((long)_cardCount + amount, 0, StoredLimits.MaxCardCopies);
 
     /// <summary>Spends the copies of one level, at most one level per call; surplus copies stay.</summary>
     public void LevelUp()

@@ -25,7 +25,10 @@ public sealed partial class CardsHandler
     public void Load()
     {
         LoadCards();
-        (boughtCardCounter, boughtCardLevel) = SaveLoadManager.GetCardCounter(BoughtCardsKey);
+        var (counter, level) = SaveLoadManager.GetCardCounter(BoughtCardsKey);
+        // A level past the last is the last (packs draw the same), and a negative one would index no need.
+        boughtCardCounter = Math.Clamp(counter, 0, StoredLimits.MaxCardCopies);
+        boughtCardLevel = Math.Clamp(level, 0, buyUpgradeNeeededCardCount.Length);
         UpdatePackPosition();
         LoadSlots();
         watchedRewardedCount = SaveLoadManager.GetCardWatchedRewardedCount(WatchedRewardedKey);
@@ -59,7 +62,8 @@ public sealed partial class CardsHandler
     }
 
     // Matched by position, not by the stored id. A list longer than the database (cards removed in a later
-    // version) loads what fits and keeps the whole text aside.
+    // version) loads what fits and keeps the whole text aside; so does a list with a negative count or level,
+    // or one beyond the card's last level, which is loaded clamped.
     private void LoadCards()
     {
         var text = World.Preferences.GetString(CardLevelsKey, "");
@@ -70,10 +74,20 @@ public sealed partial class CardsHandler
             foreach (var view in spawnedCards) view.Load();
             return;
         }
-        if (stored.Count > spawnedCards.Length)
-            SaveLoadManager.SetAside(CardLevelsKey, text, $"holds {stored.Count} cards but the database has {spawnedCards.Length}");
-        for (var i = 0; i < stored.Count && i < spawnedCards.Length; i++) spawnedCards[i].Load(stored[i]);
+        string? problem = stored.Count > spawnedCards.Length ? $"holds {stored.Count} cards but the database has {spawnedCards.Length}" : null;
+        for (var i = 0; i < stored.Count && i < spawnedCards.Length; i++)
+        {
+            var unit = stored[i];
+            var sane = spawnedCards[i].Card is { } card ? Sane(unit, card) : unit;
+            if (sane.count != unit.count || sane.level != unit.level)
+                problem ??= $"gives card {i} {unit.count} copies at level {unit.level}, outside what a card can hold";
+            spawnedCards[i].Load(sane);
+        }
+        if (problem is not null) SaveLoadManager.SetAside(CardLevelsKey, text, problem);
     }
+
+    private Card.SaveUnit Sane(Card.SaveUnit unit, Card card) =>
+        new(unit.id, Math.Clamp(unit.count, 0, StoredLimits.MaxCardCopies), Math.Clamp(unit.level, 0, LevelCostRow(card).Length));
 
     // Each slot takes its stored card whatever its lock; locks are set afterwards. A list of the wrong
     // length, an unknown id or a card stored in two slots empties the slots it cannot fill and is kept aside.

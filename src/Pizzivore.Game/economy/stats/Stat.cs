@@ -43,7 +43,8 @@ public sealed class Stat
 
     public void Load()
     {
-        level = SaveLoadManager.GetStat(statType.ToString());
+        // A stored level outside the table (never written by the game) would price and show nonsense.
+        level = Math.Clamp(SaveLoadManager.GetStat(statType.ToString()), 0, Math.Max(0, maxLevel));
         effectMagnitude = Effect(level);
     }
 
