@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = options?.Seed ?? 1,
             Log = log,
             DataDirectory = options?.DataDirectory,
+            DebugKeys = options?.DebugKeys ?? false,
         });
         FrameTime = frameTime;
     }

@@ -80,7 +80,7 @@ public sealed class BadStoredStateRunTests
             .Select((plain, cards) => plain.Concat(cards).ToArray());
 
     /// <summary>1000 with <c>PIZZIVORE_LONG_PROOFS=1</c>.</summary>
-    private static int Runs => Environment.GetEnvironmentVariable("PIZZIVORE_LONG_PROOFS") == "1" ? 1000 : 40;
+    private static int Runs => ProofCounts.Long ? 1000 : 40;
 
     [Fact]
     public void AnyBadStoredState_PlaysARunToItsVerdict_WithValuesWithinTheirClamps()
