@@ -20,21 +20,26 @@ public sealed partial class UiSystem
         GetCanvasesInDrawOrder(canvasScratch);
         foreach (var canvas in canvasScratch)
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) canvas.CollectGraphics(results);
+        canvasScratch.Clear();
     }
 
     /// <summary>The topmost raycast-target graphic under a screen point, or null over the open scene.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
         GetCanvasesInDrawOrder(canvasScratch);
-        for (var ci = canvasScratch.Count - 1; ci >= 0; ci--)
+        Graphic? hit = null;
+        for (var ci = canvasScratch.Count - 1; ci >= 0 && hit is null; ci--)
         {
             var canvas = canvasScratch[ci];
             if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
             graphicScratch.Clear();
             canvas.CollectRaycastTargets(graphicScratch);
-            for (var gi = graphicScratch.Count - 1; gi >= 0; gi--)
-                if (graphicScratch[gi].Raycast(screenPoint)) return graphicScratch[gi];
+            for (var gi = graphicScratch.Count - 1; gi >= 0 && hit is null; gi--)
+                if (graphicScratch[gi].Raycast(screenPoint)) hit = graphicScratch[gi];
         }
-        return null;
+        // Emptied after use: left filled they would keep an unloaded scene's interface alive until the next press.
+        canvasScratch.Clear();
+        graphicScratch.Clear();
+        return hit;
     }
 }
