@@ -100,7 +100,7 @@ public sealed partial class CollectableSliceBehaviour : Component
         if (manager is not null)
         {
             var value = (int)(manager.income * (moneyMultiple * (level + 1)));
-            manager.collectedMoney += factor * value;
+            manager.AddMoney((long)factor * value);
         }
         currentCollectable?.SetActive(false);
         Scene.Destroy(SceneObject, 5f);

@@ -57,6 +57,19 @@ public static class DesktopProgram
     public static string Version =>
         typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
+    // Only a changed line is printed, so a watcher sees each step of the game once.
+    private static Action<World> PrintStatusChanges()
+    {
+        string? last = null;
+        return world =>
+        {
+            var line = GameSession.StatusLine(world);
+            if (line == last) return;
+            last = line;
+            Console.Out.WriteLine(line);
+        };
+    }
+
     private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script)
     {
         var clock = new RealClock();
@@ -95,6 +108,7 @@ public static class DesktopProgram
                 Script = scripted,
                 FrameLimit = options.FrameLimit,
                 FixedStepClock = fixedClock,
+                AfterTick = options.Status ? PrintStatusChanges() : null,
             };
             loop.Run(scene, ui);
             if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
