@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Pizzivore.Desktop.Audio;
 using Pizzivore.Desktop.Cli;
 using Pizzivore.Desktop.Interface;
@@ -102,8 +103,19 @@ public static class DesktopProgram
 
             using var scene = new SceneRenderer();
             using var ui = new UiRenderer();
+            // A polite end (a terminal's Ctrl+C, a session closing, a test's kill) finishes the frame and shuts
+            // down as the window's close does, with the exit lines printed and the store closed.
+            var endRequested = false;
+            void RequestEnd(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                Volatile.Write(ref endRequested, true);
+            }
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd);
             var loop = new FrameLoop(window, world, clock)
             {
+                StopWhen = _ => Volatile.Read(ref endRequested),
                 Screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir, options.ScreenshotFrames) : null,
                 Script = scripted,
                 FrameLimit = options.FrameLimit,
