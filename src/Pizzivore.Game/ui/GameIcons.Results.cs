@@ -76,7 +76,8 @@ public static partial class GameIcons
         Box(0.05f, 0.15f, 1.0f, 1.3f, 0.45f, "#E03A2F"),
         Line((-0.4f, -0.2f), (-0.66f, 0.3f), 0.36f, "#E03A2F"),
         Circle(-0.66f, 0.36f, 0.19f, "#E03A2F"),
-        Box(0.05f, -0.72f, 1.15f, 0.42f, 0.1f, "#F4E3C8"),
+        Box(0.05f, -0.72f, 1.2f, 0.48f, 0.12f, "#8E1F19"),
+        Box(0.05f, -0.72f, 1.08f, 0.36f, 0.1f, "#F8F1E4"),
         Circle(-0.15f, 0.3f, 0.12f, White), Circle(0.25f, 0.05f, 0.12f, White), Circle(0.2f, 0.5f, 0.12f, White));
 
     public static readonly Sprite PepperShaker = Icon("pepper-shaker",
