@@ -8,6 +8,7 @@ namespace Pizzivore.Desktop.Tests.Window;
 /// where each pressable button is) and the window's own pixels, where the bright green level labels mark
 /// the pickups the pizza can swallow.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class LevelLoopTests : IDisposable
 {
     private static readonly Regex StatusLine = new(@"^status: level (\d*) \| coins (\d+) \| ([a-z, ]+)(.*)$", RegexOptions.Multiline);
