@@ -12,8 +12,8 @@ public static class LevelSceneBuilder
         // The pizza object itself moves; its holder stays put until the serving.
         var rig = CameraRigBuilder.Build(scene, stage.Pizza.Transform, customer.Root.Transform);
         var hud = HudBuilder.Build(scene, assets.Content.Levels.Count);
-        // The map sinks away and the tiles and border make way for the customer's stage behind the curtain.
+        // The map sinks away and the tiles and fence make way for the customer's stage behind the curtain.
         LevelFlowBuilder.Build(scene, hud, customer, rig, stage.PlayerHolder, stage.Spawner.SceneObject,
-            [stage.Ground.Tiles, stage.Ground.Border]);
+            [stage.Ground.Tiles, stage.Ground.Fence.SceneObject]);
     }
 }

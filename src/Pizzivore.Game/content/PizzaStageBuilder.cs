@@ -15,7 +15,10 @@ public static class PizzaStageBuilder
 
         var playerHolder = scene.CreateObject("PlayerHolder");
         var pizza = PizzaBuilder.Build(scene, playerHolder.Transform, assets.Content);
-        pizza.GetComponent<MovementBehaviour>()!.playAreaHalfSize = ground.RoamHalfSize;
+        // The fence is a clamp, not a collider: the pizza moves by its transform, so it stops with its rim at the fence.
+        var movement = pizza.GetComponent<MovementBehaviour>()!;
+        movement.playAreaHalfSize = FenceBuilder.InnerHalfSize(ground.Fence, look.Fence);
+        movement.bodyRadius = PizzaBuilder.ModelRadius;
 
         var spawnerObject = scene.CreateObject("CollectableSpawner");
         var spawner = spawnerObject.AddComponent<CollectableSpawner>();
