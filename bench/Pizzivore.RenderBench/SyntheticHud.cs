@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pizzivore.Engine;
+using Pizzivore.Game;
 
 namespace Pizzivore.RenderBench;
 
@@ -14,7 +15,7 @@ public static class SyntheticHud
 
         var coinsPanel = Panel(scene, root, new Vector2(0, 1), new Vector2(30, -40), new Vector2(330, 100), "#00000066", 50);
         RectTransform.Of(coinsPanel).Pivot = new Vector2(0, 1);
-        Icon(scene, coinsPanel, "coin", new Vector2(60, 0), 84, new Vector2(0, 0.5f));
+        Icon(scene, coinsPanel, GameIcons.Coin, new Vector2(60, 0), 84, new Vector2(0, 0.5f));
         Text(scene, coinsPanel, "12.5K", 56, new Vector2(110, 0), new Vector2(200, 90), TextAlignment.Left, new Vector2(0, 0.5f));
 
         var level = Panel(scene, root, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(520, 70), "#00000055", 35);
@@ -50,7 +51,7 @@ public static class SyntheticHud
             var button = Panel(scene, shop, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 300, 0), new Vector2(270, 240), i == 2 ? "#9E9E9E" : "#3DDC97", 40);
             var b = button.AddComponent<Button>();
             b.Interactable = i != 2;
-            Icon(scene, button, i == 0 ? "size" : i == 1 ? "clock" : "coin", new Vector2(0, 40), 90, null);
+            Icon(scene, button, i == 0 ? GameIcons.Pizza : i == 1 ? GameIcons.Clock : GameIcons.Coin, new Vector2(0, 40), 90, null);
             Text(scene, button, $"{names[i]}\n<color=#FFE066>{(i + 1) * 150}</color>", 40, new Vector2(0, -60), new Vector2(260, 110), TextAlignment.Center, null, bold: true);
         }
 
@@ -67,11 +68,11 @@ public static class SyntheticHud
         return obj;
     }
 
-    private static void Icon(Scene scene, SceneObject parent, string glyph, Vector2 position, float size, Vector2? anchor)
+    private static void Icon(Scene scene, SceneObject parent, Sprite icon, Vector2 position, float size, Vector2? anchor)
     {
-        var obj = scene.CreateObject(glyph, parent.Transform);
+        var obj = scene.CreateObject(icon.Name, parent.Transform);
         RectTransform.Of(obj).Place(anchor ?? new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
-        obj.AddComponent<Image>().Sprite = Sprite.Icon(glyph, glyph);
+        obj.AddComponent<Image>().Sprite = icon;
     }
 
     private static void Text(Scene scene, SceneObject parent, string text, float size, Vector2 position, Vector2 box, TextAlignment alignment, Vector2? anchor, bool outline = false, bool bold = true)

@@ -78,10 +78,14 @@ public static class SyntheticScene
         head.Transform.LocalScale = new Vector3(2.4f);
         head.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         MeshRenderer.Add(head, PrimitiveKind.Sphere, Vector3.One, Color.Hex("#FFC89A")).BlobShadow = true;
-        var face = head.AddComponent<SkinnedMesh>();
-        face.MeshName = "face";
-        face.SetBlendShapeWeight(face.AddBlendShape("smile"), 100);
-        face.SetBlendShapeWeight(face.AddBlendShape("mouthOpen"), 60);
+        // A face of plain parts on the head's +Z side, as the game builds its customer.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            FacePart(scene, head, PrimitiveKind.Sphere, new Vector3(0.2f, 0.22f, 0.1f), new Vector3(0.2f * side, 0.15f, 0.42f), Color.White);
+            FacePart(scene, head, PrimitiveKind.Sphere, new Vector3(0.1f, 0.12f, 0.06f), new Vector3(0.2f * side, 0.14f, 0.46f), Color.Hex("#1F1214"));
+            FacePart(scene, head, PrimitiveKind.Cube, new Vector3(0.2f, 0.035f, 0.04f), new Vector3(0.2f * side, 0.37f, 0.44f), Color.Hex("#1F1214"));
+        }
+        FacePart(scene, head, PrimitiveKind.Sphere, new Vector3(0.4f, 0.15f, 0.05f), new Vector3(0f, -0.2f, 0.47f), Color.Hex("#8C1420"));
 
         var sparks = scene.CreateObject("sparks");
         sparks.Transform.LocalPosition = new Vector3(3, 1.5f, 2);
@@ -99,5 +103,12 @@ public static class SyntheticScene
         line.Color = Color.White;
         line.DashLength = 0.8f;
         line.SetPositions(new Vector3(0, 0.1f, 2), new Vector3(4, 0.1f, 8), new Vector3(6, 0.1f, 14));
+    }
+
+    private static void FacePart(Scene scene, SceneObject head, PrimitiveKind kind, Vector3 size, Vector3 position, Color color)
+    {
+        var part = scene.CreateObject("face-part", head.Transform);
+        part.Transform.LocalPosition = position;
+        MeshRenderer.Add(part, kind, size, color);
     }
 }

@@ -1,8 +1,10 @@
 namespace Pizzivore.Engine;
 
 /// <summary>
-/// Makes the game's sounds from oscillators and envelopes at start-up, so no sound files ship with it.
-/// Every clip is a pure function of its arguments (noise comes from a fixed seed).
+/// Builds sounds from oscillators, envelopes and a few simple effects at start-up, so no sound files need
+/// to ship. A game layers voices into a sample buffer with <see cref="Mix"/>, shapes it with the effects and
+/// wraps it in an <see cref="AudioClip"/>. Every result is a pure function of its arguments (noise comes from
+/// a fixed seed).
 /// </summary>
 public static partial class ToneSynth
 {
@@ -22,7 +24,7 @@ public static partial class ToneSynth
     public static AudioClip Score(string name, Waveform waveform, Envelope envelope, float seconds, ReadOnlySpan<ToneNote> notes, int sampleRate = DefaultSampleRate)
     {
         var buffer = new float[SampleCountFor(seconds, notes, sampleRate)];
-        MixNotes(buffer, sampleRate, waveform, envelope, notes);
+        Mix(buffer, sampleRate, waveform, envelope, notes);
         Normalize(buffer);
         return new AudioClip(name, buffer, sampleRate);
     }
@@ -35,8 +37,15 @@ public static partial class ToneSynth
         return Math.Max(1, (int)MathF.Ceiling(length * sampleRate));
     }
 
-    /// <summary>Adds the notes into <paramref name="buffer"/> (which may already hold other voices).</summary>
-    internal static void MixNotes(float[] buffer, int sampleRate, Waveform waveform, Envelope envelope, ReadOnlySpan<ToneNote> notes)
+    /// <summary>Buffer length in samples for <paramref name="seconds"/>, at least one sample.</summary>
+    public static int SamplesFor(float seconds, int sampleRate = DefaultSampleRate) =>
+        Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate));
+
+    /// <summary>
+    /// Adds the notes, played on one oscillator, into <paramref name="buffer"/> (which may already hold other
+    /// voices); a note running past the buffer's end is cut there.
+    /// </summary>
+    public static void Mix(float[] buffer, int sampleRate, Waveform waveform, Envelope envelope, ReadOnlySpan<ToneNote> notes)
     {
         var noise = new NoiseSource(0x5EEDu);
         foreach (var note in notes)
@@ -51,7 +60,7 @@ public static partial class ToneSynth
                 var t = (float)(i - first) / sampleRate;
                 var progress = note.Length > 0f ? t / note.Length : 0f;
                 // Glides are exponential so they sound even across the range.
-                var frequency = note.Frequency * MathF.Pow(endFrequency / note.Frequency, progress);
+                var frequency = endFrequency == note.Frequency ? note.Frequency : note.Frequency * MathF.Pow(endFrequency / note.Frequency, progress);
                 phase += frequency / sampleRate;
                 phase -= Math.Floor(phase);
                 var sample = Oscillate(waveform, (float)phase, ref noise);
@@ -70,7 +79,8 @@ public static partial class ToneSynth
         _ => 0f,
     };
 
-    internal static void Normalize(float[] buffer, float ceiling = 0.95f)
+    /// <summary>Scales the buffer down so its peak is at most <paramref name="ceiling"/>; a quieter buffer is left as it is.</summary>
+    public static void Normalize(float[] buffer, float ceiling = 0.95f)
     {
         var peak = 0f;
         foreach (var s in buffer) peak = MathF.Max(peak, MathF.Abs(s));

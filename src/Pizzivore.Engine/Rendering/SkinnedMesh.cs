@@ -1,9 +1,9 @@
 namespace Pizzivore.Engine;
 
 /// <summary>
-/// A deformable model with named blend shapes whose weights (0–100) the renderer reads: a face whose
-/// mouth and eyes change, dough that goes from raw to baked. <see cref="MeshName"/> tells the renderer
-/// which model to build; the game swaps it for a baked version.
+/// A model's named blend shapes and their weights (0–100): how far a face smiles, how far a lid is open.
+/// The renderer draws none of it; the components that own the model's parts read the weights and move or
+/// scale those parts to show them.
 /// </summary>
 public sealed class SkinnedMesh : Component
 {
@@ -12,7 +12,7 @@ public sealed class SkinnedMesh : Component
     private readonly List<string> names = new();
     private readonly List<float> weights = new();
 
-    /// <summary>Which model the renderer draws ("face", "pizzaDough", …).</summary>
+    /// <summary>A name for the model, for logs and the code that finds it.</summary>
     public string MeshName { get; set; } = "";
 
     public Color Color { get; set; } = Color.White;
@@ -21,7 +21,7 @@ public sealed class SkinnedMesh : Component
 
     public IReadOnlyList<string> BlendShapeNames => names;
 
-    /// <summary>Bumped on every weight change, so a renderer can rebuild only when needed.</summary>
+    /// <summary>Bumped on every weight change, so a reader can skip weights that did not move.</summary>
     public int Version { get; private set; }
 
     /// <summary>Adds a blend shape at weight 0 and returns its index; names are unique.</summary>

@@ -7,6 +7,6 @@ public enum SpriteShape
     RoundedRect,
     Circle,
     Ring,
-    /// <summary>A named glyph (coin, heart, lock …) that the renderer knows how to draw.</summary>
-    Icon,
+    /// <summary>The sprite's own <see cref="Sprite.Parts"/>, drawn in a square.</summary>
+    Vector,
 }

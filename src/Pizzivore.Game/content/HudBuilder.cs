@@ -27,10 +27,12 @@ public static partial class HudBuilder
         var timer = BuildTimer(scene, root.Transform);
         var joyStick = BuildJoystick(scene, root.Transform);
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
+        BuildShop(scene, tapToStart.Transform, ui);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
+        BuildWallet(scene, root.Transform);
         ui.transitionCircleAnim = BuildTransition(scene, root.Transform);
         ui.tapToStartPanel = tapToStart;
         return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);
@@ -97,7 +99,7 @@ public static partial class HudBuilder
         var back = UiFactory.Image(holder, Sprite.Circle("pause-back"), UiFactory.Ink.WithAlpha(0.6f), raycastTarget: true);
         var icon = UiFactory.Stretch(scene, "Icon", holder.Transform);
         RectTransform.Of(icon).SizeDelta = new Vector2(-56, -56);
-        UiFactory.Image(icon, Sprite.Icon("pause-icon", "pause"), Color.White);
+        UiFactory.Image(icon, GameIcons.Pause, Color.White);
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(ui.PauseGame);

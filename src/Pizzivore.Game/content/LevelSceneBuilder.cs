@@ -2,11 +2,12 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-/// <summary>Assembles one whole level scene: the pizza's stage, then the customer, cameras, interface and flow around it.</summary>
+/// <summary>Assembles one whole level scene: the sounds, the pizza's stage, then the customer, cameras, interface and flow around it.</summary>
 public static class LevelSceneBuilder
 {
     public static void Build(Scene scene, LevelLookContent look, GameAssets assets)
     {
+        scene.CreateObject("AudioManager").AddComponent(new AudioManager { sounds = SoundBank.CreateSounds(), playBackgroundOnStart = true });
         var stage = PizzaStageBuilder.Build(scene, look, assets);
         var customer = CustomerStageBuilder.Build(scene, assets.Content.Customer);
         // The pizza object itself moves; its holder stays put until the serving.

@@ -80,6 +80,7 @@ public static class PizzaBuilder
         var dough = crust.SceneObject.AddComponent<SkinnedMesh>();
         dough.MeshName = "dough";
         dough.SetBlendShapeWeight(dough.AddBlendShape("raw"), SkinnedMesh.MaximumWeight);
+        crust.SceneObject.AddComponent<DoughRise>().dough = dough;
 
         ModelBuilder.Part(scene, pizzaHolder, "Base", PrimitiveKind.Cylinder, new Vector3(d * 0.92f, 0.12f, d * 0.92f), new Vector3(0f, 0.06f, 0f), content.CrustColor);
         var sauce = ModelBuilder.Part(scene, pizzaHolder, "Sauce", PrimitiveKind.Cylinder, new Vector3(d * 0.8f, 0.04f, d * 0.8f), new Vector3(0f, 0.14f, 0f), content.SauceColor);

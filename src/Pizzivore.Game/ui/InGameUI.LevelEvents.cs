@@ -1,3 +1,5 @@
+using Pizzivore.Engine;
+
 /// <summary>The level events sent to analytics, each with the shown level number.</summary>
 public sealed partial class InGameUI
 {
@@ -12,4 +14,7 @@ public sealed partial class InGameUI
             case 2: World.Analytics.LevelFailed(level); break;
         }
     }
+
+    /// <summary>A custom analytics event that carries a level number.</summary>
+    public static void SendCustomEvent(string eventName, int parameter) => World.Current.Analytics.Custom(eventName, parameter);
 }

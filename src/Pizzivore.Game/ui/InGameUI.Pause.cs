@@ -19,6 +19,7 @@ public sealed partial class InGameUI
     {
         pausePanel?.SetActive(true);
         World.Haptics.SelectionPulse();
+        audioManager?.Play(AudioNames.buttonClick);
         SetTimeScale(0f);
     }
 
@@ -28,6 +29,7 @@ public sealed partial class InGameUI
         SetTimeScale(1f);
         StartSequence(ClosePausePanel());
         World.Haptics.SelectionPulse();
+        audioManager?.Play(AudioNames.buttonClick);
     }
 
     /// <summary>The speed-up control: nothing for four presses, triple speed on the fifth, from any state.</summary>

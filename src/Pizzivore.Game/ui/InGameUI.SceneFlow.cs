@@ -59,6 +59,8 @@ public sealed partial class InGameUI
         isLoading = true;
         SetTimeScale(1f);
         World.Haptics.SelectionPulse();
+        audioManager?.Play(AudioNames.buttonClick);
+        audioManager?.FadeOutBackground();
         transitionCircleAnim.SetBool("on", true);
     }
 }

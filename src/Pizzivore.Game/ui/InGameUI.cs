@@ -20,10 +20,12 @@ public sealed partial class InGameUI : Component
     public bool levelFinished;
     public bool levelStarted;
     public bool isLoading;
+    public AudioManager? audioManager;
 
     protected override void OnStart()
     {
         World.Time.TargetFrameRate = TargetFrameRate;
+        audioManager = Scene.FindFirst<AudioManager>();
         SetTimeScale(1f);
         var storedLevel = SaveLoadManager.GetLastPlayedLevel();
         // The switch happens after this frame; the rest of the start still runs here, level event included.

@@ -5,6 +5,9 @@ using Raylib_cs;
 
 namespace Pizzivore.Desktop.Audio;
 
+// The game's own Sound record lives in the global namespace; here a sound is always raylib's.
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// The engine's audio device on raylib's mixer. Each clip is uploaded once; voices are aliases that share
 /// its samples. raylib sounds do not loop, so a looping voice is restarted when it runs out. Without a

@@ -38,7 +38,7 @@ public sealed partial class UiRenderer
                 Raylib.DrawRectangleRec(new Rectangle(-w / 2, -h / 2, w, h), rc);
                 break;
             case SpriteShape.RoundedRect:
-                DrawRounded(w, h, (sprite?.CornerRadius ?? 0) * ppu, rc);
+                DrawRounded(Vector2.Zero, w, h, (sprite?.CornerRadius ?? 0) * ppu, rc);
                 break;
             case SpriteShape.Circle:
                 Ellipse(w, h, () => Raylib.DrawCircleV(Vector2.Zero, 1f, rc));
@@ -47,18 +47,18 @@ public sealed partial class UiRenderer
                 var inner = 1f - Math.Clamp(sprite?.RingThickness ?? 0.25f, 0.01f, 1f);
                 Ellipse(w, h, () => Raylib.DrawRing(Vector2.Zero, inner, 1f, 0, 360, CircleSegments, rc));
                 break;
-            case SpriteShape.Icon:
-                DrawIcon(sprite?.Glyph ?? sprite?.Name ?? "", w, h, color);
+            case SpriteShape.Vector:
+                DrawVector(sprite?.Parts ?? Array.Empty<SpritePart>(), w, h, color);
                 break;
         }
         EndFrame();
     }
 
-    private static void DrawRounded(float w, float h, float radius, Raylib_cs.Color rc)
+    private static void DrawRounded(Vector2 centre, float w, float h, float radius, Raylib_cs.Color rc)
     {
         var shortest = MathF.Min(w, h);
         var roundness = shortest > 0 ? Math.Clamp(radius * 2f / shortest, 0f, 1f) : 0f;
-        var rect = new Rectangle(-w / 2, -h / 2, w, h);
+        var rect = new Rectangle(centre.X - w / 2, centre.Y - h / 2, w, h);
         if (roundness <= 0.001f) Raylib.DrawRectangleRec(rect, rc);
         else Raylib.DrawRectangleRounded(rect, roundness, 8, rc);
     }
@@ -81,7 +81,7 @@ public sealed partial class UiRenderer
         // The model measures clockwise from 12 o'clock; raylib clockwise from 3 o'clock.
         var a0 = startDegrees - 90f;
         var a1 = a0 + sweepDegrees;
-        var clip = shape is SpriteShape.Rect or SpriteShape.RoundedRect or SpriteShape.Icon && f.IsAxisAligned;
+        var clip = shape is SpriteShape.Rect or SpriteShape.RoundedRect or SpriteShape.Vector && f.IsAxisAligned;
         if (clip) Raylib.BeginScissorMode((int)(f.Center.X - f.Width / 2), (int)(f.Center.Y - f.Height / 2), (int)MathF.Ceiling(f.Width), (int)MathF.Ceiling(f.Height));
         BeginFrame(f);
         if (shape == SpriteShape.Ring)

@@ -37,16 +37,9 @@ public sealed partial class SceneRenderer
                 batches[key] = batch;
             }
             var world = r.Transform.LocalToWorld;
-            var size = r.Size;
-            if (r.SceneObject.GetComponent<SkinnedMesh>() is { MeshName: "dough", BlendShapeCount: > 0 } dough)
-                size = size with { Y = size.Y * DoughHeight(dough) };
-            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(r.Center) * world;
+            var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
             batch.Transforms.Add(RaylibConvert.ToRaylib(model));
             if (r.BlobShadow) AddShadow(r, world);
-        }
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is SkinnedMesh { MeshName: "face" } face && face.IsActiveAndEnabled) AddFace(face);
         }
 
         drawOrder.Clear();
@@ -55,12 +48,6 @@ public sealed partial class SceneRenderer
         // Stable order across frames keeps the picture steady when batches tie in depth.
         drawOrder.Sort((a, b) => a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId) : a.Key.Color.GetHashCode().CompareTo(b.Key.Color.GetHashCode()));
     }
-
-    /// <summary>
-    /// Dough's first blend shape is how raw it is: raw dough lies flat and rises to its full height as it
-    /// bakes, so the oven visibly puffs the crust up.
-    /// </summary>
-    private static float DoughHeight(SkinnedMesh dough) => 1f - 0.45f * dough.GetBlendShapeWeight(0) / SkinnedMesh.MaximumWeight;
 
     private (int Id, Mesh Mesh, int Triangles) MeshFor(MeshRenderer r)
     {

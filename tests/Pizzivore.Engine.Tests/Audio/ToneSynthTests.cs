@@ -2,42 +2,70 @@ namespace Pizzivore.Engine.Tests.Audio;
 
 public sealed class ToneSynthTests
 {
-    public static TheoryData<string, Func<AudioClip>> Sounds => new()
+    [Fact]
+    public void Score_IsDeterministic_AndScaledBelowFullScaleOnlyWhenItWouldClip()
     {
-        { "click", () => ToneSynth.Click() },
-        { "pop", () => ToneSynth.Pop() },
-        { "chime", () => ToneSynth.Chime() },
-        { "coin", () => ToneSynth.Coin() },
-        { "fanfare", () => ToneSynth.Fanfare() },
-        { "sadTrombone", () => ToneSynth.SadTrombone() },
-        { "growUp", () => ToneSynth.GrowUp() },
-        { "buzz", () => ToneSynth.Buzz() },
-        { "backgroundMusic1", () => ToneSynth.MusicLoop("backgroundMusic1", 0, bars: 2) },
-    };
+        // Three loud notes on top of each other would sum far past 1.
+        ToneNote[] loud = [new(0f, 0.2f, 220f, 1f), new(0f, 0.2f, 330f, 1f), new(0f, 0.2f, 440f, 1f)];
+        var first = ToneSynth.Score("a", Waveform.Noise, Envelope.Pad, 0f, loud, 8000);
+        var second = ToneSynth.Score("a", Waveform.Noise, Envelope.Pad, 0f, loud, 8000);
+        var quiet = ToneSynth.Score("q", Waveform.Sine, Envelope.Pad, 0f, [new(0f, 0.2f, 220f, 0.3f)], 8000);
 
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void Sounds_AreAudible_InRange_AndIdenticalOnEveryBuild(string name, Func<AudioClip> make)
-    {
-        var first = make();
-        var second = make();
-
-        Assert.Equal(name, first.Name);
-        Assert.True(first.SampleCount > 0);
         Assert.True(first.Samples.Span.SequenceEqual(second.Samples.Span), "synthesis must be deterministic");
-        var peak = 0f;
-        foreach (var s in first.Samples.Span) peak = MathF.Max(peak, MathF.Abs(s));
-        Assert.InRange(peak, 0.05f, 1f);
+        Assert.InRange(Peak(first.Samples.Span), 0.9f, 0.95f + 1e-6f);
+        Assert.InRange(Peak(quiet.Samples.Span), 0.25f, 0.3f + 1e-6f);
+        Assert.Equal(1600, first.SampleCount);
     }
 
     [Fact]
-    public void MusicLoop_LastsItsBars_AndVariantsDiffer()
+    public void Envelope_CurvedDecay_FallsFasterThanStraight_AndMeetsTheSameEnds()
     {
-        var a = ToneSynth.MusicLoop("backgroundMusic1", 0, bars: 4, beatsPerMinute: 120f);
-        var b = ToneSynth.MusicLoop("backgroundMusic2", 1, bars: 4, beatsPerMinute: 120f);
+        var straight = new Envelope(0f, 1f, 0.2f, 0f);
+        var curved = straight with { DecayCurve = 3f };
 
-        Assert.Equal(8f, a.Length, 3);
-        Assert.False(a.Samples.Span.SequenceEqual(b.Samples.Span));
+        Assert.Equal(straight.LevelAt(0f, 2f), curved.LevelAt(0f, 2f), 4);
+        Assert.Equal(0.6f, straight.LevelAt(0.5f, 2f), 4);
+        Assert.Equal(0.2f + 0.8f * 0.125f, curved.LevelAt(0.5f, 2f), 4);
+        Assert.Equal(0.2f, curved.LevelAt(1.5f, 2f), 4);
+    }
+
+    [Fact]
+    public void Echo_RepeatsAtTheDelay_CutsAtTheEnd_OrWrapsForALoop()
+    {
+        float[] Impulse(int at) { var b = new float[10]; b[at] = 1f; return b; }
+
+        var cut = Impulse(6);
+        ToneSynth.Echo(cut, 10, 0.3f, 0.5f);
+        var wrapped = Impulse(6);
+        ToneSynth.Echo(wrapped, 10, 0.3f, 0.5f, loop: true);
+
+        Assert.Equal([0f, 0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0.5f], cut);
+        // Repeats at 9, 2, 5, 8, 1, 4, 7, 0, 3, 6, 9 ... each half the last, round and round the loop.
+        float[] expected = [0.0039f, 0.0313f, 0.2502f, 0.002f, 0.0156f, 0.1251f, 1.001f, 0.0078f, 0.0625f, 0.5005f];
+        for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], wrapped[i], 0.0002f);
+    }
+
+    [Fact]
+    public void LowPass_KeepsALoopSeamless()
+    {
+        // A square wave whole periods long: looped, the filtered start must continue the filtered end.
+        var buffer = new float[400];
+        for (var i = 0; i < buffer.Length; i++) buffer[i] = (i / 50) % 2 == 0 ? 0.5f : -0.5f;
+        var once = (float[])buffer.Clone();
+        ToneSynth.LowPass(buffer, 8000, 300f, loop: true);
+        ToneSynth.LowPass(once, 8000, 300f);
+
+        // Across the seam the wave rises exactly as it does at the same edge inside the buffer.
+        Assert.Equal(buffer[100] - buffer[99], buffer[0] - buffer[^1], 0.001f);
+        // Unlooped, the filter starts from silence instead of from where the low half left it.
+        Assert.True(once[0] > 0f && buffer[0] < 0f);
+    }
+
+    private static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
     }
 
     [Fact]

@@ -40,12 +40,16 @@ public sealed class BakingTests
         var sliceRenderer = slice.collectables[0].meshFilters[0];
         var rawSlice = sliceRenderer.Color;
         var rawCrust = f.Pizza.pizzaMeshRenderer!.Color;
+        var crust = f.Pizza.pizzaMeshRenderer.Transform;
+        // Raw dough lies flat; it rises to its full height in the oven.
+        Assert.Equal(1f - DoughRise.RawFlattening, crust.LocalScale.Y, 3);
 
         FramesToBake(f);
 
         Assert.NotEqual(rawCrust, f.Pizza.pizzaMeshRenderer.Color);
         Assert.Equal(f.Pizza.bakedMesh!.Color, f.Pizza.pizzaMeshRenderer.Color);
         Assert.Equal(0f, f.Pizza.pizzaMeshRenderer.SceneObject.GetComponent<SkinnedMesh>()!.GetBlendShapeWeight(0));
+        Assert.Equal(Vector3.One, crust.LocalScale);
         Assert.True(sliceRenderer.Color.R < rawSlice.R);
         Assert.True(slice.rb!.IsKinematic);
         Assert.Equal(20f, f.Pizza.ovenLight!.Intensity, 2);

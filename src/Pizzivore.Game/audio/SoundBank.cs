@@ -1,0 +1,46 @@
+using Pizzivore.Engine;
+
+/// <summary>
+/// The game's sounds, synthesised once at start-up and shared by every level scene: the interface click,
+/// the pickup pop, the level-up arpeggio, the coin ding, the win and fail phrases and two background loops.
+/// Each scene's <see cref="AudioManager"/> gets fresh <see cref="Sound"/> entries over the same clips.
+/// </summary>
+public static partial class SoundBank
+{
+    public const int SampleRate = 44100;
+
+    private static readonly Lazy<Entry[]> entries = new(Build);
+
+    /// <summary>Every named clip, in the order of the manager's list.</summary>
+    public static IEnumerable<AudioClip> Clips => entries.Value.Select(e => e.Clip);
+
+    /// <summary>A new list of sounds for one manager; the clips are shared, the entries and sources are not.</summary>
+    public static Sound[] CreateSounds() => entries.Value
+        .Select(e => new Sound { name = e.Clip.Name, clip = e.Clip, volume = e.Volume, pitch = 1f, loop = e.Loop })
+        .ToArray();
+
+    // Own volumes balance the set: the music sits well under the effects, the jingles stand out.
+    private static Entry[] Build() =>
+    [
+        new(ButtonClick(), 0.6f, false),
+        new(Pickup(), 0.45f, false),
+        new(GrowUp(), 0.75f, false),
+        new(Coin(), 0.5f, false),
+        new(LevelComplete(), 0.85f, false),
+        new(WrongDoor(), 0.8f, false),
+        new(BackgroundMusic1(), 0.3f, true),
+        new(BackgroundMusic2(), 0.3f, true),
+    ];
+
+    /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>, below full scale, and wraps it up.</summary>
+    private static AudioClip Finish(string name, float[] samples, float peak)
+    {
+        var loudest = 0f;
+        foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
+        if (loudest > 0f)
+            for (var i = 0; i < samples.Length; i++) samples[i] *= peak / loudest;
+        return new AudioClip(name, samples, SampleRate);
+    }
+
+    private sealed record Entry(AudioClip Clip, float Volume, bool Loop);
+}
