@@ -22,7 +22,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         else if (Decay > 0f && time < Attack + Decay)
         {
             var remaining = 1f - (time - Attack) / Decay;
-            if (DecayCurve != 1f) remaining = MathF.Pow(remaining, DecayCurve);
+            remaining = Bend(remaining);
             level = Sustain + (1f - Sustain) * remaining;
         }
         else level = Sustain;
@@ -30,4 +30,14 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         if (Release > 0f && untilEnd < Release) level *= untilEnd / Release;
         return level;
     }
+
+    // Whole and half curves skip the general power: clips are built sample by sample at start-up.
+    private float Bend(float remaining) => DecayCurve switch
+    {
+        1f => remaining,
+        2f => remaining * remaining,
+        2.5f => remaining * remaining * MathF.Sqrt(remaining),
+        3f => remaining * remaining * remaining,
+        _ => MathF.Pow(remaining, DecayCurve),
+    };
 }

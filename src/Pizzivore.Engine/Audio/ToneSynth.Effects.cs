@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pizzivore.Engine;
 
 public static partial class ToneSynth
@@ -17,6 +19,7 @@ public static partial class ToneSynth
     /// square and saw voices. With <paramref name="loop"/> the filter starts in the state the buffer's end
     /// leaves it in, so a looping clip has no seam.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(float[] buffer, int sampleRate, float cutoff, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -37,6 +40,7 @@ public static partial class ToneSynth
     /// (in [0, 1)) times the one before. Without <paramref name="loop"/> repeats past the end are cut, so
     /// leave room for the tail; with it they wrap round to the start, as they would in a looping clip.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(float[] buffer, int sampleRate, float delay, float feedback, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);

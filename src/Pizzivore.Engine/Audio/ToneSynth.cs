@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pizzivore.Engine;
 
 /// <summary>
@@ -45,6 +47,7 @@ public static partial class ToneSynth
     /// Adds the notes, played on one oscillator, into <paramref name="buffer"/> (which may already hold other
     /// voices); a note running past the buffer's end is cut there.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Mix(float[] buffer, int sampleRate, Waveform waveform, Envelope envelope, ReadOnlySpan<ToneNote> notes)
     {
         var noise = new NoiseSource(0x5EEDu);

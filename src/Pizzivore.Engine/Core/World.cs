@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         Haptics = new Haptics { World = this };
         Analytics = new Analytics(Log);
         RenderSettings = new RenderSettings();
+        DebugKeys = options.DebugKeys;
         if (options.DataDirectory is { } dir)
         {
             DataDirectoryPath = dir;
@@ -61,6 +62,12 @@ public sealed class World : IDisposable
     /// <summary>The values this world alone holds per type (the game's one-of-a-kind components, its boot data).</summary>
     public WorldSingletons Singletons { get; } = new();
     public string? DataDirectoryPath { get; }
+
+    /// <summary>
+    /// Whether the developer's keyboard shortcuts act. Off by default: a player's keys (WASD among them)
+    /// must never trigger a shortcut.
+    /// </summary>
+    public bool DebugKeys { get; set; }
 
     public Scene ActiveScene => scene;
 

@@ -10,4 +10,7 @@ public sealed class WorldOptions
 
     /// <summary>Folder for the log file and the analytics events; null keeps both in memory only.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Start with the developer's keyboard shortcuts on (see <see cref="World.DebugKeys"/>).</summary>
+    public bool DebugKeys { get; init; }
 }

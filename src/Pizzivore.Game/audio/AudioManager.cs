@@ -7,14 +7,14 @@ using Pizzivore.Engine;
 /// </summary>
 public sealed partial class AudioManager : Component
 {
-    public static AudioManager? Instance { get; private set; }
+    public static AudioManager? Instance => World.CurrentOrNull?.Singletons.Get<AudioManager>();
 
     /// <summary>The named sounds; lookups take the first entry whose name matches exactly.</summary>
     public Sound[] sounds = [];
 
     protected override void OnCreate()
     {
-        Instance = this;
+        World.Singletons.Set(this);
         var master = SaveLoadManager.GetSoundVolume();
         foreach (var sound in sounds)
         {
@@ -35,7 +35,7 @@ public sealed partial class AudioManager : Component
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     /// <summary>Plays the named sound from its beginning, restarting it if it is playing; an unknown name does nothing.</summary>

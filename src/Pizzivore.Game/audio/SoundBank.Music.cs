@@ -6,6 +6,8 @@ using Pizzivore.Engine;
 /// </summary>
 public static partial class SoundBank
 {
+    // The loops are soft and low-passed: half the effects' rate holds all of them and halves the start-up cost.
+    private const int MusicRate = SampleRate / 2;
     private const int BeatsPerBar = 4;
     // Long enough for the last notes and their overtones to die away before they are folded back.
     private const float RingOut = 2f;
@@ -41,8 +43,8 @@ public static partial class SoundBank
     {
         var beat = 60f / beatsPerMinute;
         var loopSeconds = chords.Length * BeatsPerBar * beat;
-        var loopLength = ToneSynth.SamplesFor(loopSeconds, SampleRate);
-        var buffer = new float[loopLength + ToneSynth.SamplesFor(RingOut, SampleRate)];
+        var loopLength = ToneSynth.SamplesFor(loopSeconds, MusicRate);
+        var buffer = new float[loopLength + ToneSynth.SamplesFor(RingOut, MusicRate)];
 
         var pad = new List<ToneNote>();
         var bass = new List<ToneNote>();
@@ -61,21 +63,21 @@ public static partial class SoundBank
             lead.Add(new ToneNote(start * beat, MathF.Max(beats * beat, bellTune ? 0.9f : 0f), Note(midi), 0.3f));
 
         var padBuffer = new float[buffer.Length];
-        ToneSynth.Mix(padBuffer, SampleRate, Waveform.Triangle, new Envelope(0.35f, 0.6f, 0.6f, 0.35f), pad.ToArray());
-        ToneSynth.Mix(padBuffer, SampleRate, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.7f, 0.4f), Partials(pad.ToArray(), 0.5f, 0.6f));
-        ToneSynth.LowPass(padBuffer, SampleRate, 1500f);
+        ToneSynth.Mix(padBuffer, MusicRate, Waveform.Triangle, new Envelope(0.35f, 0.6f, 0.6f, 0.35f), pad.ToArray());
+        ToneSynth.Mix(padBuffer, MusicRate, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.7f, 0.4f), Partials(pad.ToArray(), 0.5f, 0.6f));
+        ToneSynth.LowPass(padBuffer, MusicRate, 1500f);
         ToneSynth.Add(buffer, padBuffer);
-        ToneSynth.Mix(buffer, SampleRate, Waveform.Triangle, new Envelope(0.006f, 0.5f, 0.25f, 0.08f, 2f), bass.ToArray());
+        ToneSynth.Mix(buffer, MusicRate, Waveform.Triangle, new Envelope(0.006f, 0.5f, 0.25f, 0.08f, 2f), bass.ToArray());
 
         var leadBuffer = new float[buffer.Length];
-        if (bellTune) Bell(leadBuffer, lead.ToArray(), 0.8f, 0.22f);
-        else SoftSquare(leadBuffer, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f);
+        if (bellTune) Bell(leadBuffer, lead.ToArray(), 0.8f, 0.22f, MusicRate);
+        else SoftSquare(leadBuffer, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
 
         var loop = Fold(buffer, loopLength);
         var tuneLoop = Fold(leadBuffer, loopLength);
-        ToneSynth.Echo(tuneLoop, SampleRate, 0.75f * beat, 0.3f, loop: true);
+        ToneSynth.Echo(tuneLoop, MusicRate, 0.75f * beat, 0.3f, loop: true);
         ToneSynth.Add(loop, tuneLoop);
-        return Finish(name, loop, 0.7f);
+        return Finish(name, loop, 0.7f, MusicRate);
     }
 
     /// <summary>The first <paramref name="length"/> samples with everything after them added back onto the start.</summary>

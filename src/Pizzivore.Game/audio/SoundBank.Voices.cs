@@ -5,34 +5,34 @@ public static partial class SoundBank
 {
     private static float Note(int midi) => ToneSynth.Note(midi);
 
-    private static float[] Buffer(float seconds) => new float[ToneSynth.SamplesFor(seconds, SampleRate)];
+    private static float[] Buffer(float seconds, int rate = SampleRate) => new float[ToneSynth.SamplesFor(seconds, rate)];
 
     /// <summary>A bell: a sine with two quicker-fading overtones, so it rings bright and settles soft.</summary>
-    private static void Bell(float[] buffer, ReadOnlySpan<ToneNote> notes, float ring, float overtone = 0.3f)
+    private static void Bell(float[] buffer, ReadOnlySpan<ToneNote> notes, float ring, float overtone = 0.3f, int rate = SampleRate)
     {
-        ToneSynth.Mix(buffer, SampleRate, Waveform.Sine, new Envelope(0.004f, ring, 0f, 0.02f, 2.5f), notes);
-        ToneSynth.Mix(buffer, SampleRate, Waveform.Sine, new Envelope(0.003f, ring * 0.45f, 0f, 0.02f, 3f), Partials(notes, 2f, overtone));
-        ToneSynth.Mix(buffer, SampleRate, Waveform.Sine, new Envelope(0.002f, ring * 0.2f, 0f, 0.02f, 3f), Partials(notes, 3f, overtone * 0.4f));
+        ToneSynth.Mix(buffer, rate, Waveform.Sine, new Envelope(0.004f, ring, 0f, 0.02f, 2.5f), notes);
+        ToneSynth.Mix(buffer, rate, Waveform.Sine, new Envelope(0.003f, ring * 0.45f, 0f, 0.02f, 3f), Partials(notes, 2f, overtone));
+        ToneSynth.Mix(buffer, rate, Waveform.Sine, new Envelope(0.002f, ring * 0.2f, 0f, 0.02f, 3f), Partials(notes, 3f, overtone * 0.4f));
     }
 
     /// <summary>A soft reed: a saw taken through a low-pass, with a sine an octave down for body.</summary>
-    private static void Reed(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness)
+    private static void Reed(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate)
     {
         var reed = new float[buffer.Length];
-        ToneSynth.Mix(reed, SampleRate, Waveform.Saw, envelope, notes);
-        ToneSynth.LowPass(reed, SampleRate, brightness);
-        ToneSynth.LowPass(reed, SampleRate, brightness * 1.5f);
+        ToneSynth.Mix(reed, rate, Waveform.Saw, envelope, notes);
+        ToneSynth.LowPass(reed, rate, brightness);
+        ToneSynth.LowPass(reed, rate, brightness * 1.5f);
         ToneSynth.Add(buffer, reed);
-        ToneSynth.Mix(buffer, SampleRate, Waveform.Sine, envelope, Partials(notes, 0.5f, 0.35f));
+        ToneSynth.Mix(buffer, rate, Waveform.Sine, envelope, Partials(notes, 0.5f, 0.35f));
     }
 
     /// <summary>A mellow square, low-passed so only its hollow colour is left.</summary>
-    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, bool loop = false)
+    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate)
     {
         var square = new float[buffer.Length];
-        ToneSynth.Mix(square, SampleRate, Waveform.Square, envelope, notes);
-        ToneSynth.LowPass(square, SampleRate, brightness, loop);
-        ToneSynth.LowPass(square, SampleRate, brightness * 1.5f, loop);
+        ToneSynth.Mix(square, rate, Waveform.Square, envelope, notes);
+        ToneSynth.LowPass(square, rate, brightness);
+        ToneSynth.LowPass(square, rate, brightness * 1.5f);
         ToneSynth.Add(buffer, square);
     }
 

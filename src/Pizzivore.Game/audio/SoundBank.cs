@@ -27,19 +27,19 @@ public static partial class SoundBank
         new(GrowUp(), 0.75f, false),
         new(Coin(), 0.5f, false),
         new(LevelComplete(), 0.85f, false),
-        new(WrongDoor(), 0.8f, false),
+        new(WrongDoor(), 0.6f, false),
         new(BackgroundMusic1(), 0.3f, true),
         new(BackgroundMusic2(), 0.3f, true),
     ];
 
     /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>, below full scale, and wraps it up.</summary>
-    private static AudioClip Finish(string name, float[] samples, float peak)
+    private static AudioClip Finish(string name, float[] samples, float peak, int rate = SampleRate)
     {
         var loudest = 0f;
         foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
         if (loudest > 0f)
             for (var i = 0; i < samples.Length; i++) samples[i] *= peak / loudest;
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, rate);
     }
 
     private sealed record Entry(AudioClip Clip, float Volume, bool Loop);

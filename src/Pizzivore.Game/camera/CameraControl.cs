@@ -30,7 +30,7 @@ public sealed class CameraControl : Component
 
     protected override void OnUpdate()
     {
-        if (World.Input.GetKeyDown(Key.Q)) StartSequence(SetFow(lvl));
+        if (World.DebugKeys && World.Input.GetKeyDown(Key.Q)) StartSequence(SetFow(lvl));
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed partial class LevelManager
     public IEnumerator Win()
     {
         EndRun();
+        AudioManager.Instance?.Play(AudioNames.levelComplete);
         yield return new WaitSeconds(ResultDelay);
         var playedLevelIndex = SaveLoadManager.GetFakeLevel() - 1;
         StartSequence(playedLevelIndex <= LastClaimLevelIndex
@@ -31,6 +32,7 @@ public sealed partial class LevelManager
     public IEnumerator Fail()
     {
         EndRun();
+        AudioManager.Instance?.Play(AudioNames.wrongDoor);
         yield return new WaitSeconds(ResultDelay);
         StartSequence(gameUI.LevelFail());
     }

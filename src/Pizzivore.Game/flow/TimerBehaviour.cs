@@ -44,6 +44,7 @@ public sealed class TimerBehaviour : Component
     protected override void OnUpdate()
     {
         DecreaseTime();
+        if (!World.DebugKeys) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.T)) currentTime = DebugEndSeconds;
         if (input.GetKeyDown(Key.Y)) currentTime = DebugLongSeconds;

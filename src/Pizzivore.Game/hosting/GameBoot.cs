@@ -32,6 +32,7 @@ public static class GameBoot
             Seed = options.Seed,
             Log = log,
             DataDirectory = folder,
+            DebugKeys = options.DebugKeys,
         });
         // Without assets of its own the world plays the embedded content, read when the scenes are registered
         // so that a bad file shows up where the callers expect it, at start.

@@ -20,4 +20,7 @@ public sealed class GameBootOptions
     public ulong Seed { get; init; } = 1;
     public IInputSource? Input { get; init; }
     public Log? Log { get; init; }
+
+    /// <summary>Let the developer's keyboard shortcuts act (they are off for players).</summary>
+    public bool DebugKeys { get; init; }
 }

@@ -16,6 +16,7 @@ public sealed partial class PlayerBehaviour
         if (pickup is null) return;
         if (!GameRules.CanSwallow(pickup.level, baseLevel) || pickup.isCollecting) return;
 
+        AudioManager.Instance?.Play(AudioNames.pickup);
         SetBar(CountOfLevel(pickup.level), false, false);
         collectableBehaviours.Add(pickup);
         // Read after SetBar: a level-up has just moved the landing height and rebuilt the points.

@@ -94,6 +94,7 @@ public sealed partial class PlayerBehaviour
         else
         {
             scaling = true;
+            AudioManager.Instance?.Play(AudioNames.growUp);
             levelText?.SceneObject.GetComponent<Animator>()?.SetTrigger("pop");
             buffParticle?.Play();
             holder.TweenLocalMoveY(holder.LocalPosition.Y + 1f, 0.1f).OnComplete(() =>

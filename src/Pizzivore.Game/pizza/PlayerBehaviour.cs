@@ -72,14 +72,18 @@ public sealed partial class PlayerBehaviour : Component
 
     protected override void OnUpdate()
     {
-        var input = World.Input;
+        if (World.DebugKeys) ReadDebugKeys(World.Input);
+        CheckCollectable();
+    }
+
+    private void ReadDebugKeys(Input input)
+    {
         if (input.GetKeyDown(Key.S)) SetBar(1, false, false);
         if (input.GetKeyDown(Key.L))
         {
             baseLevel = Math.Min(baseLevel + 1, MaxLevel);
             SetScale(false);
         }
-        CheckCollectable();
     }
 
     /// <summary>Stops an effect and everything under it, dropping the particles already alive.</summary>

@@ -5,6 +5,7 @@ public sealed partial class InGameUI
 {
     private void ReadDebugKeys()
     {
+        if (!World.DebugKeys) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.C))
         {

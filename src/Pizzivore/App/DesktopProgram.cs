@@ -23,6 +23,7 @@ public static class DesktopProgram
         }
         if (options.ShowHelp) { output.WriteLine(OptionParser.Usage); return ExitCodes.Success; }
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
+        if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
         if (options.Headless) return GameSession.RunHeadless(options, output);
 
         IReadOnlyList<ScriptCommand>? script = null;
@@ -61,7 +62,8 @@ public static class DesktopProgram
         var clock = new RealClock();
         // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
         var fixedClock = options.FixedStep ? new ManualClock() : null;
-        IInputSource input = new RaylibInput();
+        using var devices = RaylibInput.Open();
+        IInputSource input = devices;
         ScriptedInput? scripted = null;
         if (script is not null)
         {
@@ -72,6 +74,7 @@ public static class DesktopProgram
         var world = GameSession.CreateWorld(options, input);
         try
         {
+            if (devices.FallbackReason is { } why) world.Log.Warning($"Mouse clicks shorter than a frame may be missed: {why}.");
             using var audio = RaylibAudioBackend.Open(world.Log);
             world.Audio.Backend = audio;
             try
@@ -95,6 +98,7 @@ public static class DesktopProgram
             };
             loop.Run(scene, ui);
             if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
+            Console.Out.WriteLine(GameSession.StateLine(world));
             var errors = world.TakeErrors();
             foreach (var e in errors.Take(3)) Console.Error.WriteLine($"pizzivore: game error: {e.Split('\n')[0]}");
             return errors.Count == 0 ? ExitCodes.Success : ExitCodes.GameError;

@@ -28,6 +28,7 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     public int Run(SceneRenderer scene, UiRenderer ui)
     {
         var pacer = new FramePacer(clock);
+        var awayPause = new AwayPause();
         var last = clock.Seconds;
         while (!window.CloseRequested)
         {
@@ -41,6 +42,8 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
                 fixedClock.Advance(dt);
             }
             window.HandleWindowKeys();
+            window.KeepMinimumSize();
+            if (awayPause.Update(window.Focused, window.Minimised, GameSession.RunIsLiveAndUnpaused(world))) GameSession.PauseRun(world);
             world.Tick(dt);
             var stop = StopWhen?.Invoke(world) ?? false;
 

@@ -14,6 +14,7 @@ public static class GameSession
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             // The bot steers on top of whatever the devices and the script do (taps still reach the interface).
             Input = options.Autoplay ? new PlayerBot(input) : input,
+            DebugKeys = options.DebugKeys,
         });
 
     public static void Start(World world) => GameBoot.Start(world);
@@ -25,6 +26,25 @@ public static class GameSession
         world.ActiveScene.FindFirst<InGameUI>()?.lastResult is { } result
             ? $"result: {result.Kind} (shown level {SaveLoadManager.GetFakeLevel()})"
             : null;
+
+    /// <summary>Where the run stood when the window closed: waiting for the tap, starting, live, or over; and whether paused.</summary>
+    public static string StateLine(World world)
+    {
+        var ui = world.ActiveScene.FindFirst<InGameUI>();
+        var phase = LevelManager.Instance is { isGameRunning: true } ? "live"
+            : ui is { levelStarted: true } ? "starting"
+            : ui is null || ui.levelFinished || ui.lastResult is not null ? "over"
+            : "waiting";
+        return $"run: {phase}{(ui is { IsPaused: true } ? ", paused" : "")}";
+    }
+
+    /// <summary>A live run, not yet paused, that the player could come back to.</summary>
+    public static bool RunIsLiveAndUnpaused(World world) =>
+        LevelManager.Instance is { isGameRunning: true }
+        && world.ActiveScene.FindFirst<InGameUI>() is { IsPaused: false, levelFinished: false, isLoading: false };
+
+    /// <summary>Pauses the live run the way the pause button does.</summary>
+    public static void PauseRun(World world) => world.ActiveScene.FindFirst<InGameUI>()?.PauseGame();
 
     public static int RunHeadless(ProgramOptions options, TextWriter output) =>
         HeadlessRunner.Run(new HeadlessRunOptions

@@ -42,7 +42,24 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
     }
 
+    /// <summary>
+    /// Grows the window back to the minimum size. The size hint set at opening is only a request that a
+    /// window manager may honour; without one (or with one that ignores it) a resize below it gets through,
+    /// and the interface does not lay out sensibly there.
+    /// </summary>
+    public void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (w >= WindowLimits.MinimumWidth && h >= WindowLimits.MinimumHeight) return;
+        Raylib.SetWindowSize(Math.Max(w, WindowLimits.MinimumWidth), Math.Max(h, WindowLimits.MinimumHeight));
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Focused => Raylib.IsWindowFocused();
+
+    public bool Minimised => Raylib.IsWindowMinimized();
 
     public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

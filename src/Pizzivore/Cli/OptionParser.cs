@@ -22,6 +22,10 @@ public static class OptionParser
           --fixed-step            each frame advances time by exactly one frame period (1/30 s in
                                   the game), so frame numbers stand for fixed moments; for
                                   recordings and tests
+          --export-sounds DIR     write every named sound as DIR/NAME.wav (16-bit PCM mono)
+                                  and exit, to hear or measure them without a sound device
+          --debug-keys            turn on the developer's keyboard shortcuts (C, F, Space, A,
+                                  T, Y, S, L, Q); off by default so WASD only steers
           --help                  this text
           --version               the program's version
         """;
@@ -54,6 +58,8 @@ public static class OptionParser
                     "--screenshot-at" => o with { ScreenshotFrames = ParseFrameList(arg, Value()) },
                     "--frames" => o with { FrameLimit = ParsePositive(arg, Value(), long.MaxValue) },
                     "--fixed-step" => o with { FixedStep = true },
+                    "--export-sounds" => o with { ExportSoundsDirectory = NonEmpty(arg, Value()) },
+                    "--debug-keys" => o with { DebugKeys = true },
                     "--help" or "-h" => o with { ShowHelp = true },
                     "--version" => o with { ShowVersion = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),

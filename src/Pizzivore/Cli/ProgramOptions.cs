@@ -17,4 +17,8 @@ public sealed record ProgramOptions
     public bool ShowVersion { get; init; }
     /// <summary>Advance exactly one frame period per frame, whatever the wall clock says: frame numbers then mean fixed game times.</summary>
     public bool FixedStep { get; init; }
+    /// <summary>Write every named sound as a WAV file into this folder and exit.</summary>
+    public string? ExportSoundsDirectory { get; init; }
+    /// <summary>The developer's keyboard shortcuts act; without it the keys only steer and pause.</summary>
+    public bool DebugKeys { get; init; }
 }

@@ -7,8 +7,12 @@ namespace Pizzivore.Desktop.Platform;
 public static class KeyMap
 {
     private static readonly (Key Key, KeyboardKey Device)[] pairs = Build();
+    private static readonly Dictionary<KeyboardKey, Key> byDevice = pairs.ToDictionary(p => p.Device, p => p.Key);
 
     public static IReadOnlyList<(Key Key, KeyboardKey Device)> Pairs => pairs;
+
+    /// <summary>The engine's key for a keyboard key, or null for a key the game does not read.</summary>
+    public static Key? FromDevice(KeyboardKey device) => byDevice.TryGetValue(device, out var key) ? key : null;
 
     public static KeyboardKey ToDevice(Key key) => key switch
     {

@@ -7,25 +7,40 @@ namespace Pizzivore.Desktop.Platform;
 /// <summary>
 /// The window's devices as the engine's input: the left mouse button is the touch pointer, every mapped
 /// key is reported (Escape too: the game decides what pausing means), and the first gamepad's left stick.
+/// Keys and the button arrive as edges and go through one queue, so a tap shorter than a frame still
+/// counts; the button comes from the display's raw events where it has them.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
+    private readonly InputEdgeQueue queue = new();
+    private readonly KeyEdgeReader keys = new();
+    private readonly IPointerButtonReader pointer;
+
+    private RaylibInput(IPointerButtonReader pointer, string? fallbackReason)
+    {
+        this.pointer = pointer;
+        FallbackReason = fallbackReason;
+    }
+
+    /// <summary>Why the button is read from the per-frame state instead of raw events; null when raw events are used.</summary>
+    public string? FallbackReason { get; }
+
+    /// <summary>Call once the window is open.</summary>
+    public static unsafe RaylibInput Open()
+    {
+        var handle = (nuint)Raylib.GetWindowHandle();
+        return X11RawButtons.TryOpen(handle, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), () => Raylib.IsWindowFocused(), out var whyNot) is { } raw
+            ? new RaylibInput(raw, null)
+            : new RaylibInput(new FramePointerButtons(), whyNot);
+    }
+
     public void Poll(InputFrame frame)
     {
-        frame.Pressed.Clear();
-        frame.Released.Clear();
-        frame.Held.Clear();
-        foreach (var (key, device) in KeyMap.Pairs)
-        {
-            if (Raylib.IsKeyDown(device)) frame.Held.Add(key);
-            if (Raylib.IsKeyPressed(device)) frame.Pressed.Add(key);
-            if (Raylib.IsKeyReleased(device)) frame.Released.Add(key);
-        }
+        var live = Raylib.GetMousePosition();
+        keys.Read(queue);
+        pointer.Read(queue, live);
+        queue.Fill(frame, live);
 
-        frame.PointerPosition = Raylib.GetMousePosition();
-        frame.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || frame.PointerDown;
         frame.MouseDelta = Raylib.GetMouseDelta();
         frame.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.GamepadStick = Raylib.IsGamepadAvailable(0)
@@ -33,4 +48,6 @@ public sealed class RaylibInput : IInputSource
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
     }
+
+    public void Dispose() => pointer.Dispose();
 }

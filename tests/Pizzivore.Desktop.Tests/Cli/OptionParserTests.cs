@@ -9,7 +9,7 @@ public sealed class OptionParserTests
     {
         var result = OptionParser.Parse([
             "--data-dir", "/tmp/d", "--seed", "42", "--windowed", "1280x720", "--autoplay", "--script", "s.txt",
-            "--screenshot-dir", "shots", "--screenshot-at", "30, 10,30", "--frames", "90",
+            "--screenshot-dir", "shots", "--screenshot-at", "30, 10,30", "--frames", "90", "--debug-keys",
         ]);
 
         var o = Assert.IsType<ProgramOptions>(result.Options);
@@ -22,6 +22,8 @@ public sealed class OptionParserTests
         Assert.Equal([10L, 30L], o.ScreenshotFrames);
         Assert.Equal(90L, o.FrameLimit);
         Assert.False(o.Headless);
+        Assert.True(o.DebugKeys);
+        Assert.False(OptionParser.Parse([]).Options!.DebugKeys);
     }
 
     [Fact]

@@ -40,6 +40,15 @@ public static class ProgramLauncher
                 else start.Environment[key] = value;
             }
 
+        return Wait(start, timeout);
+    }
+
+    /// <summary>Starts <paramref name="start"/> with its output captured and waits; past the timeout the whole tree is ended.</summary>
+    public static Result Wait(ProcessStartInfo start, TimeSpan timeout)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -51,7 +60,7 @@ public static class ProgramLauncher
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -178,6 +178,7 @@ public sealed class CameraRigTests : IDisposable
     {
         var rig = Rig(Entry(0));
         Request(rig, 2);
+        host.World.DebugKeys = true;
         host.Input.Tap(Key.Q);
         host.Step();
         Assert.Equal(2, rig.updatableCams[0].totalUpgrade);

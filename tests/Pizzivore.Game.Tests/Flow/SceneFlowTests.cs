@@ -151,6 +151,7 @@ public sealed class SceneFlowTests : IDisposable
     public void DebugKeys_RunTheResultRoutines()
     {
         stage.Open(1);
+        stage.World.DebugKeys = true;
         stage.Host.Input.Tap(Key.F);
         stage.Host.StepSeconds(0.3f);
         Assert.Equal(LevelResultKind.LevelFail, stage.Ui.lastResult?.Kind);

@@ -74,6 +74,7 @@ public sealed class TimerTests : IDisposable
         stage.Open(1);
         stage.Ui.StartLevel();
         stage.GameSecondsUntil(() => stage.Level.isGameRunning, "the run to go live");
+        stage.World.DebugKeys = true;
         stage.Host.Input.Tap(Key.T);
         stage.Host.Step();
         stage.Host.Step();
@@ -94,6 +95,7 @@ public sealed class TimerTests : IDisposable
         stage.Open(1);
         stage.Ui.StartLevel();
         stage.GameSecondsUntil(() => stage.Level.isGameRunning, "the run to go live");
+        stage.World.DebugKeys = true;
         stage.Host.Input.Tap(Key.Y);
         stage.Host.Step();
         stage.Host.Step();

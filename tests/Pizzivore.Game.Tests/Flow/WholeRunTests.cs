@@ -53,6 +53,7 @@ public sealed class WholeRunTests
     {
         using var game = GameHarness.Start(prepare: store => store.SetInt("BASE_LEVEL", storedLevel));
         var customer = CustomerOf(game);
+        game.World.DebugKeys = true;
         game.TapToStart();
         game.Host.Input.Tap(Key.T);
         game.RunUntil(() => customer.SceneObject.ActiveSelf, 30 * 12, "the customer to be shown");

@@ -153,6 +153,7 @@ public sealed class GrowthTests
     public void DebugKeys_SAddsOneAndLRaisesTheLevel()
     {
         using var f = PizzaFixture.Create();
+        f.Host.World.DebugKeys = true;
         f.Host.Input.Tap(Pizzivore.Engine.Key.S);
         f.Step();
         Assert.Equal(1, f.Pizza.collectedCount);

@@ -35,9 +35,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Loads level scene <paramref name="buildIndex"/> on a fresh store (shown level <paramref name="shownLevel"/>,
-    /// plus whatever <paramref name="prepare"/> stores) and runs its first frame.
+    /// plus whatever <paramref name="prepare"/> stores) and runs its first frame; <paramref name="audio"/> plugs in a sound device.
     /// </summary>
-    public static GameHarness Start(int shownLevel = 1, int buildIndex = 1, ulong seed = 1, bool bot = false, Action<IPreferenceStore>? prepare = null)
+    public static GameHarness Start(int shownLevel = 1, int buildIndex = 1, ulong seed = 1, bool bot = false,
+        Action<IPreferenceStore>? prepare = null, Func<World, IAudioBackend>? audio = null)
     {
         var input = new ManualInput();
         var playerBot = bot ? new PlayerBot(input) : null;
@@ -51,6 +52,7 @@ public sealed class GameHarness : IDisposable
         if (shownLevel != 1) store.SetInt("fakeLevel", shownLevel);
         store.SetInt("lastPlayedLevel", buildIndex);
         prepare?.Invoke(store);
+        if (audio is not null) host.World.Audio.Backend = audio(host.World);
         GameContent.RegisterScenes(host.World.Scenes);
         host.World.Scenes.LoadNow(buildIndex);
         host.Step();

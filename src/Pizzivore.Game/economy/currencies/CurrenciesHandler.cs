@@ -10,7 +10,7 @@ public sealed partial class CurrenciesHandler : Component
 {
     private const float IconBusySeconds = 1.5f;
 
-    public static CurrenciesHandler? Instance { get; private set; }
+    public static CurrenciesHandler? Instance => World.CurrentOrNull?.Singletons.Get<CurrenciesHandler>();
 
     /// <summary>One record per kind; where two share a kind the first one wins.</summary>
     public Currency[] currencies = [];
@@ -32,9 +32,10 @@ public sealed partial class CurrenciesHandler : Component
     /// <summary>The current wallet, found again in the loaded scene when none is stored or it was destroyed.</summary>
     public static CurrenciesHandler? GetInstance()
     {
-        if (Instance is { IsDestroyed: false }) return Instance;
-        Instance = World.Current.ActiveScene.FindFirst<CurrenciesHandler>();
-        return Instance;
+        if (Instance is { IsDestroyed: false } stored) return stored;
+        var found = World.Current.ActiveScene.FindFirst<CurrenciesHandler>();
+        if (found is not null) World.Current.Singletons.Set(found);
+        return found;
     }
 
     protected override void OnCreate()
@@ -42,7 +43,7 @@ public sealed partial class CurrenciesHandler : Component
         gameUI = Scene.FindFirst<InGameUI>(includeInactive: true);
         // The newest wallet wins; an older one still alive goes.
         if (Instance is { IsDestroyed: false } older && older != this) Scene.Destroy(older);
-        Instance = this;
+        World.Singletons.Set(this);
         foreach (var currency in currencies)
         {
             currency.Init();
@@ -56,7 +57,7 @@ public sealed partial class CurrenciesHandler : Component
     {
         icons?.Dispose();
         foreach (var currency in currencies) currency.spawnedObjs?.Dispose();
-        if (Instance == this) Instance = null;
+        World.Singletons.Clear(this);
     }
 
     /// <summary>Adds <paramref name="amount"/> (negative to spend) with no bound either way: check <see cref="CanBuy"/> first.</summary>

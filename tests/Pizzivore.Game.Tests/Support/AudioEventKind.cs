@@ -1,0 +1,3 @@
+namespace Pizzivore.Game.Tests.Support;
+
+public enum AudioEventKind { Play, Stop, Volume }
