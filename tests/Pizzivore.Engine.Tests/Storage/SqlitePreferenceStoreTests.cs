@@ -46,6 +46,32 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
     }
 
     [Fact]
+    public void OverwritingAKey_StaysOnDisk_InPlaceOfTheOldValue()
+    {
+        // Every save rewrites the same keys; each rewrite must update the row, not fail into memory.
+        var first = Open(folder.Path);
+        first.SetInt("fakeLevel", 1);
+        first.SetInt("fakeLevel", 2);
+        first.SetFloat("soundVolume", 1f);
+        first.SetFloat("soundVolume", 0.5f);
+        first.SetString("Currency_Coins", "10");
+        first.SetString("Currency_Coins", "25");
+        first.SetInt("switched", 1);
+        first.SetString("switched", "now text");
+
+        Assert.False(first.IsInMemoryFallback);
+        Assert.Equal(0, Warnings);
+        first.Dispose();
+
+        var second = Open(folder.Path);
+        Assert.Equal(2, second.GetInt("fakeLevel"));
+        Assert.Equal(0.5f, second.GetFloat("soundVolume"));
+        Assert.Equal("25", second.GetString("Currency_Coins"));
+        Assert.Equal("now text", second.GetString("switched"));
+        Assert.Equal(-1, second.GetInt("switched", -1));
+    }
+
+    [Fact]
     public void TheFile_IsPrefsDbInTheGivenFolder_InWalMode()
     {
         var store = Open(folder.Path);
@@ -199,6 +225,8 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
     {
         var store = Open(folder.Path);
         store.SetInt("fakeLevel", 5);
+        store.SetInt("BASE_LEVEL", 4);
+        store.SetFloat("TIMER", 21.5f);
         store.SetString("Currency_Coins", "120");
         using var other = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False");
         other.Open();
@@ -215,6 +243,8 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
         Assert.True(store.IsInMemoryFallback);
         Assert.Equal(1, Warnings);
         Assert.Equal(6, store.GetInt("fakeLevel"));
+        Assert.Equal(4, store.GetInt("BASE_LEVEL"));
+        Assert.Equal(21.5f, store.GetFloat("TIMER"));
         Assert.Equal("120", store.GetString("Currency_Coins"));
         Assert.False(store.HasKey("locked"));
     }

@@ -134,6 +134,27 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Restart_FromAPausedGame_RunsTheTransition_AndReloadsOneSecondLater()
+    {
+        stage.Open(1);
+        stage.Ui.SetTimeScale(0f);
+        var pulses = stage.World.Haptics.PulseCount;
+        var old = stage.World.ActiveScene;
+
+        stage.Ui.RestartLevel();
+        Assert.True(stage.Ui.isLoading);
+        Assert.True(stage.Ui.transitionCircleAnim.GetBool("on"));
+        Assert.Equal(1f, stage.World.Time.TimeScale);
+        Assert.Equal(pulses + 1, stage.World.Haptics.PulseCount);
+        stage.Ui.RestartLevel();
+        Assert.Equal(pulses + 1, stage.World.Haptics.PulseCount);
+
+        var frames = stage.Host.RunUntil(() => stage.World.ActiveScene != old, 60, "the restarted scene");
+        Assert.InRange(frames * stage.Host.FrameTime, 1f, 1f + 2 * stage.Host.FrameTime);
+        Assert.Equal(1, stage.World.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
     public void NextLevel_ResetsEveryUpgrade_SoTheNextSceneStartsFresh()
     {
         stage.Open(1);

@@ -69,6 +69,30 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void Countdown_DrainsTheFill_AndWarnsOnlyWhenFiveSecondsAreLeft()
+    {
+        stage.Open(1);
+        stage.Ui.StartLevel();
+        stage.GameSecondsUntil(() => stage.Level.isGameRunning, "the run to go live");
+        var authoredFill = stage.Timer.fill.Color;
+
+        stage.Host.StepSeconds(10f);
+        Assert.Equal(0.5f, stage.Timer.fill.FillAmount, 0.02f);
+        Assert.Equal("00:09", stage.Timer.timeText.Text);
+
+        stage.Host.StepSeconds(4.8f);
+        Assert.InRange(stage.Timer.currentTime, 5.05f, 5.4f);
+        Assert.False(stage.Timer.popActive);
+        Assert.Equal(0, stage.Timer.animator.TriggerCount("Pop"));
+        Assert.Equal(authoredFill, stage.Timer.fill.Color);
+
+        stage.Host.StepSeconds(0.4f);
+        Assert.True(stage.Timer.popActive);
+        Assert.Equal(1, stage.Timer.animator.TriggerCount("Pop"));
+        Assert.Equal(0.24f, stage.Timer.fill.FillAmount, 0.02f);
+    }
+
+    [Fact]
     public void Warning_FiresOnce_AndStaysRedAfterTheLongRunKey()
     {
         stage.Open(1);

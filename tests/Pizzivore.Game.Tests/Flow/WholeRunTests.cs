@@ -45,6 +45,27 @@ public sealed class WholeRunTests
         Assert.False(game.Level.isGameRunning);
     }
 
+    [Fact]
+    public void BehindTheCurtain_ThePizzaIsSetUpForServing()
+    {
+        using var game = GameHarness.Start(prepare: store => store.SetInt("BASE_LEVEL", 2));
+        var customer = CustomerOf(game);
+        var pizza = game.Pizza;
+        game.TapToStart();
+        game.Host.Input.Tap(Key.T);
+        game.RunUntil(() => BattleManager.Instance!.curtainAnimator.TriggerCount("Close") == 1, 30 * 8, "the curtain to close");
+        Assert.NotEqual(Vector3.Zero, pizza.oven.Position);
+
+        game.RunUntil(() => customer.SceneObject.ActiveSelf, 30 * 3, "the curtain to open on the customer");
+
+        var e = pizza.levelInfo.GetEatScales(2);
+        Assert.Equal(new Vector3(e), pizza.pizzaHolder.LocalScale);
+        Assert.Equal(new Vector3(4f * e), pizza.oven.LocalScale);
+        Assert.True(pizza.oven.Position.Length() < 1e-4f, $"oven at {pizza.oven.Position}");
+        Assert.Equal(pizza.ovenCoverOpenRot, pizza.ovenCover.LocalRotation);
+        Assert.Equal(0f, pizza.ovenLight!.Intensity);
+    }
+
     [Theory]
     [InlineData(0, 15f)]
     [InlineData(1, 15f)]

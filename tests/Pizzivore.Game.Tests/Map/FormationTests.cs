@@ -49,6 +49,55 @@ public sealed class FormationTests : IDisposable
             Assert.All(f.behaviours, b => Assert.True(b.Transform.LocalPosition.X >= 0f && b.Transform.LocalPosition.Z >= 0f));
     }
 
+    /// <summary>The grid spots a formation filled, as "column,line" pairs ordered line by line.</summary>
+    private static string GridSpots(ShapeManager f) => string.Join(" ", f.behaviours
+        .Select(b => (J: (int)MathF.Round(b.Transform.LocalPosition.X / f.xDistance), I: (int)MathF.Round(b.Transform.LocalPosition.Z / f.zDistance)))
+        .OrderBy(s => s.I).ThenBy(s => s.J)
+        .Select(s => $"{s.J},{s.I}"));
+
+    // Mirror halves keep as many spots as each other, so the spots themselves are compared.
+    [Theory]
+    [InlineData(4, 5, HalfShape.Full, "0,0 1,0 2,0 3,0 0,1 3,1 0,2 3,2 0,3 3,3 0,4 1,4 2,4 3,4")]
+    [InlineData(3, 3, HalfShape.Left, "1,0 2,0 2,1 1,2 2,2")]
+    [InlineData(3, 3, HalfShape.Right, "0,0 1,0 0,1 0,2 1,2")]
+    [InlineData(3, 3, HalfShape.Up, "0,0 1,0 2,0 0,1 2,1")]
+    [InlineData(3, 3, HalfShape.Down, "0,1 2,1 0,2 1,2 2,2")]
+    public void HollowSquare_KeepsTheOutlineOfTheChosenHalf(int row, int col, HalfShape half, string expected)
+    {
+        var f = Formation(Shape.Square, s => { s.row = row; s.col = col; s.dontFill = true; s.half = half; s.xDistance = 2f; s.zDistance = 3f; });
+        f.Create(false);
+        Assert.Equal(expected, GridSpots(f));
+    }
+
+    [Fact]
+    public void HollowSquare_FromTheAuthoredMaps_LeavesItsMiddleOut()
+    {
+        var maps = GameAssets.Shared.Content.Maps;
+        var authored = maps.Maps.Prepend(maps.FirstMap).SelectMany(m => m.Groups).SelectMany(g => g)
+            .First(f => f is { Shape: Shape.Square, DontFill: true, Row: 3, Col: 3, Half: HalfShape.Full });
+        var template = MapTemplates.Build(new MapTemplateContent("one", [[authored]]), maps.OtherShapes, GameAssets.Shared.Pickups);
+        var formation = scene.Instantiate(template).GetComponentInChildren<ShapeManager>()!;
+
+        formation.Create(false);
+
+        Assert.Equal("0,0 1,0 2,0 0,1 2,1 0,2 1,2 2,2", GridSpots(formation));
+    }
+
+    // Spots of a circle of eight, numbered by their angle in steps of 45 degrees.
+    [Theory]
+    [InlineData(HalfShape.Up, "0 4 5 6 7")] // z ≤ 0; at 180 degrees z lies just below 0
+    [InlineData(HalfShape.Down, "0 1 2 3 4")] // z ≥ −1 at radius 2
+    public void CircleHalf_KeepsTheSpotsOnItsSide(HalfShape half, string expected)
+    {
+        var f = Formation(Shape.Circle, s => { s.count = 8; s.radius = 2f; s.half = half; });
+        f.Create(false);
+        var spots = f.behaviours
+            .Select(b => (int)MathF.Round(MathF.Atan2(b.Transform.LocalPosition.Z, b.Transform.LocalPosition.X) / (MathF.PI / 4f)))
+            .Select(k => (k + 8) % 8)
+            .Order();
+        Assert.Equal(expected, string.Join(" ", spots));
+    }
+
     [Theory]
     [InlineData(HalfShape.Full, 1f, 8)]
     [InlineData(HalfShape.Up, 1f, 5)] // 0, 180 (just below zero), 225, 270, 315 degrees

@@ -128,6 +128,34 @@ public sealed class SaveLoadManagerTests : IDisposable
         Assert.Equal(new DateTime(2024, 12, 31), SaveLoadManager.GetNextDay());
     }
 
+    [Theory]
+    [InlineData(2025, 1, 1)]
+    [InlineData(2024, 2, 29)] // a leap day
+    [InlineData(2023, 4, 30)]
+    [InlineData(2025, 7, 31)]
+    [InlineData(2026, 11, 9)]
+    public void NextDay_KeepsTheMonthAsOneToTwelve_AllYearRound(int year, int month, int day)
+    {
+        SaveLoadManager.SetNextDay(new DateTime(year, month, day, 8, 30, 0));
+
+        Assert.Equal((day, month, year), (Store.GetInt("next_day"), Store.GetInt("next_month"), Store.GetInt("next_year")));
+        Assert.Equal(new DateTime(year, month, day), SaveLoadManager.GetNextDay());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(93.25f)]
+    public void LastInterstitialTime_IsStoredUnderItsKey_AndReadBack(float time)
+    {
+        Store.SetFloat("lastInterstitialTime", -1f);
+        SaveLoadManager.SetLastInterstitialTime(time);
+
+        Assert.Equal(time, Store.GetFloat("lastInterstitialTime", -2f));
+        Assert.Equal(time, SaveLoadManager.GetLastInterstitialTime());
+        Store.SetFloat("lastInterstitialTime", 12.5f);
+        Assert.Equal(12.5f, SaveLoadManager.GetLastInterstitialTime());
+    }
+
     [Fact]
     public void NextDay_WithMissingMonthAndYear_IsNoDate()
     {

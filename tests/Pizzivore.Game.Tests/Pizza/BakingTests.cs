@@ -73,4 +73,27 @@ public sealed class BakingTests
         Assert.Equal(0f, f.Pizza.ovenLight!.Intensity);
         Assert.False(f.Pizza.scaling);
     }
+
+    [Fact]
+    public void ResetScale_LaysEverySliceFlatWhereItLies_KeepingItsHeading()
+    {
+        using var f = PizzaFixture.Create();
+        f.Place(0, new Vector3(1f, 0f, 0f));
+        f.StepSeconds(1f);
+        var slice = Assert.Single(f.Pizza.sliceBehaviours);
+        FramesToBake(f);
+        // Tilted, off every placement point.
+        slice.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.5f, -0.4f);
+        slice.Transform.LocalPosition = new Vector3(0.13f, 0.05f, -0.21f);
+        var heading = slice.Transform.LocalEulerAngles.Y;
+
+        f.Pizza.ResetScale();
+        f.StepSeconds(0.3f);
+
+        var up = Vector3.Transform(Vector3.UnitY, slice.Transform.LocalRotation);
+        Assert.True(Vector3.Distance(Vector3.UnitY, up) < 1e-3f, $"slice up is {up}");
+        Assert.Equal(heading, slice.Transform.LocalEulerAngles.Y, 2);
+        Assert.Equal(0.13f, slice.Transform.LocalPosition.X, 4);
+        Assert.Equal(-0.21f, slice.Transform.LocalPosition.Z, 4);
+    }
 }

@@ -30,6 +30,38 @@ public sealed class CollectingTests
     }
 
     [Fact]
+    public void Swallowing_GrowsThePizzaForThisRunOnly_AndStoresNothing()
+    {
+        using var f = PizzaFixture.Create();
+        for (var i = 0; i < 7; i++) f.Place(0, new Vector3(0.3f * i - 0.9f, 0f, 0.4f));
+        f.StepSeconds(2f);
+
+        Assert.Equal(7, f.SwallowedCount);
+        Assert.Equal((1, 2), (f.Pizza.baseLevel, f.Pizza.collectedCount));
+        Assert.Equal(0, f.Store.GetInt("BASE_LEVEL", -1));
+        Assert.Equal(0, f.Store.GetInt("COLLECTED_COUNT", -1));
+    }
+
+    [Fact]
+    public void PickupLabels_ShowTheLevelPlusOne_GreenUpToThePizzasLevel_AndFollowItsGrowth()
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 2));
+        var green = new Color(0f, 1f, 0f, 1f);
+        var red = new Color(1f, 0f, 0f, 1f);
+        // Far out of reach, so none is swallowed.
+        var pickups = Enumerable.Range(0, 5).Select(level => f.Place(level, new Vector3(30f + 4f * level, 0f, 30f))).ToList();
+        f.Step();
+
+        Assert.Equal(["1", "2", "3", "4", "5"], pickups.Select(p => p.levelText!.Text));
+        Assert.Equal([green, green, green, red, red], pickups.Select(p => p.levelText!.Color));
+
+        f.Pizza.SetBar(int.MaxValue, false, false);
+        f.Step();
+        Assert.Equal(3, f.Pizza.baseLevel);
+        Assert.Equal([green, green, green, green, red], pickups.Select(p => p.levelText!.Color));
+    }
+
+    [Fact]
     public void AtMostOnePickupIsSwallowedPerFrame()
     {
         using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 1));

@@ -117,6 +117,81 @@ public sealed class GrowthTests
     }
 
     [Fact]
+    public void PlacementPoints_SpreadEvenlyRoundEachRing()
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", 2));
+        var pizza = f.Pizza;
+        for (var k = 0; k <= 2; k++)
+        {
+            var n = 5 * k + 5;
+            var r = pizza.levelInfo.GetScale(k) * (k == 0 ? 0.5f : 1f);
+            for (var i = 0; i < n; i++)
+            {
+                var angle = 2f * MathF.PI / n * i;
+                var point = pizza.bounds.Single(b => b.SceneObject.Name == $"{k}+{i}");
+                Assert.Equal(r * MathF.Cos(angle), point.LocalPosition.X, 4);
+                Assert.Equal(0f, point.LocalPosition.Y);
+                Assert.Equal(r * MathF.Sin(angle), point.LocalPosition.Z, 4);
+            }
+        }
+    }
+
+    [Fact]
+    public void LevelUp_ReplacesThePlacementPoints_DestroyingTheOldOnes()
+    {
+        using var f = PizzaFixture.Create();
+        var pizza = f.Pizza;
+        var old = pizza.bounds.ToList();
+
+        pizza.SetBar(5, false, false);
+        f.Step();
+
+        Assert.Equal(16, pizza.bounds.Count);
+        Assert.All(old, b => Assert.True(b.SceneObject.IsDestroyed));
+        var pointsOnThePizza = pizza.Transform.Children.Count(c => c.SceneObject.Name == "0" || c.SceneObject.Name.Contains('+'));
+        Assert.Equal(16, pointsOnThePizza);
+    }
+
+    [Fact]
+    public void LevelUp_SendsEverySliceToAPlacementPoint()
+    {
+        using var f = PizzaFixture.Create(seed: 3);
+        var pizza = f.Pizza;
+        for (var i = 0; i < 3; i++) f.Place(0, new Vector3(0.3f * i, 0f, 0.6f));
+        f.StepSeconds(1.5f);
+        Assert.Equal(3, pizza.sliceBehaviours.Count);
+        // Shifted off the points, so only a move to one puts them back on.
+        foreach (var slice in pizza.sliceBehaviours) slice.Transform.Position += new Vector3(0.17f, 0f, -0.11f);
+
+        pizza.SetBar(5, false, false);
+        f.StepSeconds(0.8f);
+
+        Assert.Equal(1, pizza.baseLevel);
+        foreach (var slice in pizza.sliceBehaviours)
+        {
+            var at = new Vector2(slice.Transform.Position.X, slice.Transform.Position.Z);
+            var nearest = pizza.bounds.Min(b => Vector2.Distance(at, new Vector2(b.Position.X, b.Position.Z)));
+            Assert.True(nearest < 0.01f, $"slice {slice.SceneObject.Name} is {nearest:0.000} from the nearest placement point");
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void StoredLevel_StartsAtItsOwnSize_WithoutAPop(int level)
+    {
+        using var f = PizzaFixture.Create(store => store.SetInt("BASE_LEVEL", level));
+        var scale = f.Pizza.levelInfo.GetScale(level);
+
+        Assert.Equal(new Vector3(scale), f.Pizza.pizzaHolder.LocalScale);
+        Assert.Equal(2f * scale, f.Pizza.checkRange);
+        Assert.False(f.Pizza.scaling);
+        f.StepSeconds(0.6f);
+        Assert.Equal(new Vector3(scale), f.Pizza.pizzaHolder.LocalScale);
+    }
+
+    [Fact]
     public void Badge_UsesTheLargerFactorAtLevelZero()
     {
         using var f = PizzaFixture.Create();

@@ -69,6 +69,22 @@ public sealed class MovementTests
         Assert.Equal(popStart, game.PizzaPosition);
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    public void ThePizza_StopsAtTheEdgeOfThePlayArea_StillReachingEveryPickup(float x, float z)
+    {
+        using var game = LiveOnEmptyMap(level: 10);
+        game.Input.GamepadStick = new Vector2(x, z);
+        game.StepSeconds(4f);
+        var atEdge = game.PizzaPosition;
+        game.StepSeconds(1f);
+
+        Assert.Equal(atEdge, game.PizzaPosition);
+        foreach (var reach in new[] { atEdge.X * x, atEdge.Z * z })
+            Assert.InRange(reach, MapsContent.PlayAreaHalfSize, MapsContent.PlayAreaHalfSize + 6f);
+    }
+
     [Fact]
     public void SwerveControl_TargetsAYawFromTheDrag()
     {

@@ -80,4 +80,27 @@ public sealed class SliceLandingTests
             Assert.True(flat < radius, $"slice {slice.SceneObject.Name} was left {flat:0.00} from the centre of a pizza of radius {radius:0.00}");
         }
     }
+
+    [Fact]
+    public void ALandedSlice_LeavesThePhysicsWorld_UntilTheOvenTakesItBack()
+    {
+        using var f = PizzaFixture.Create();
+        f.Place(0, new Vector3(1f, 0f, 0f));
+        f.Host.RunUntil(() => f.Pizza.sliceBehaviours.Count == 1, 60, "the pickup to land as a slice");
+        var slice = f.Pizza.sliceBehaviours[0];
+        Assert.False(slice.IsResting);
+        Assert.True(slice.rb!.Enabled);
+
+        f.StepSeconds(1.5f);
+        Assert.True(slice.IsResting);
+        Assert.False(slice.rb.Enabled);
+        Assert.False(slice.collectableCollider!.Enabled);
+
+        var bake = f.Pizza.StartSequence(f.Pizza.Bake());
+        Assert.False(slice.IsResting);
+        Assert.True(slice.rb.Enabled);
+        Assert.True(slice.rb.IsKinematic);
+        Assert.True(slice.collectableCollider.Enabled);
+        f.Host.RunUntil(() => bake.IsDone, 120, "the bake to end");
+    }
 }

@@ -67,6 +67,25 @@ public sealed class SliceMoneyTests
     }
 
     [Fact]
+    public void ServedPizza_PaysEverySlice_EvenWithoutTouchingTheMouth()
+    {
+        using var game = GameHarness.Start();
+        game.TapToStart();
+        var slices = new[] { 0, 1, 2, 2 }.Select(level => Slice(game, level, 1)).ToList();
+        // No slice reaches the mouth: the run's money must not hang on which ones do.
+        foreach (var mouth in game.World.ActiveScene.FindAll<Collider>(includeInactive: true).Where(c => c.SceneObject.CompareTag(CollectableSliceBehaviour.MouthTag)))
+            mouth.Enabled = false;
+        game.Host.Input.Tap(Key.T);
+
+        game.RunUntil(() => game.Result is not null, 30 * 30, "the verdict");
+
+        Assert.All(slices, s => Assert.True(s.isDead));
+        var income = game.Level.income;
+        var expected = new[] { 0, 1, 2, 2 }.Sum(level => (int)(income * (level + 1)));
+        Assert.Equal(expected, game.Level.collectedMoney);
+    }
+
+    [Fact]
     public void TouchingTheMouth_PaysTheSlice()
     {
         using var game = GameHarness.Start();
