@@ -6,12 +6,14 @@ namespace Pizzivore.Game;
 /// <summary>The customer's calorie gauge, need and count labels, and the verdict's talk bubble.</summary>
 public static partial class HudBuilder
 {
+    private const int CustomerCanvasSortOrder = 1;
+
     /// <summary>On a canvas under the customer's root, so the gauge and bubble show and hide with the customer.</summary>
     public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
     {
         // Its own canvas under the customer, so the gauge appears and hides with the customer.
         var canvasObj = scene.CreateObject("CustomerCanvas", customerRoot);
-        canvasObj.AddComponent<Canvas>().SortOrder = 1;
+        canvasObj.AddComponent<Canvas>().SortOrder = CustomerCanvasSortOrder;
         canvasObj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var canvas = canvasObj.Transform;
 

@@ -18,7 +18,8 @@ public static partial class HudBuilder
     public static Hud Build(Scene scene, int levelCountOfGame)
     {
         var root = scene.CreateObject("GameCanvas");
-        root.AddComponent<Canvas>();
+        // Above the customer's gauge canvas: result panels and the scene transition must cover it.
+        root.AddComponent<Canvas>().SortOrder = CustomerCanvasSortOrder + 1;
         root.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var ui = root.AddComponent<InGameUI>();
         ui.levelCountOfGame = levelCountOfGame;
@@ -30,6 +31,7 @@ public static partial class HudBuilder
         BuildShop(scene, tapToStart.Transform, ui);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
+        BuildResultPanels(scene, root.Transform, ui);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
         BuildWallet(scene, root.Transform);
@@ -111,8 +113,9 @@ public static partial class HudBuilder
         // The dim takes every press while paused, so nothing behind it steers or starts.
         var panel = UiFactory.Stretch(scene, "PausePanel", parent);
         UiFactory.Image(panel, Sprite.Rect("pause-dim"), UiFactory.Ink.WithAlpha(0.55f), raycastTarget: true);
-        var card = UiFactory.Element(scene, "Card", panel.Transform, Middle, new Vector2(760, 620), Vector2.Zero);
+        var card = UiFactory.Element(scene, "Card", panel.Transform, Middle, new Vector2(860, 1040), Vector2.Zero);
         UiFactory.Image(card, Sprite.RoundedRect("pause-card", 70), UiFactory.PanelCream, raycastTarget: true);
+        BuildSettings(scene, card.Transform, ui);
 
         // Five presses on the title run the game at triple speed: a tester's shortcut, hidden in plain sight.
         var title = UiFactory.Element(scene, "Title", card.Transform, Top, new Vector2(640, 160), new Vector2(0, -130));

@@ -17,7 +17,7 @@ public sealed partial class InGameUI
     /// <summary>The pause button.</summary>
     public void PauseGame()
     {
-        pausePanel?.SetActive(true);
+        ShowPanel(pausePanel);
         World.Haptics.SelectionPulse();
         audioManager?.Play(AudioNames.buttonClick);
         SetTimeScale(0f);
@@ -48,10 +48,11 @@ public sealed partial class InGameUI
         pausePanel?.SetActive(false);
     }
 
-    // On a desktop, Esc stands in for the pause and resume buttons.
+    // On a desktop, Esc stands in for the pause and resume buttons; like the pause button it has no use once
+    // a result panel is up.
     private void ReadPauseKey()
     {
-        if (!World.Input.GetKeyDown(Key.Escape) || isLoading) return;
+        if (!World.Input.GetKeyDown(Key.Escape) || isLoading || levelFinished) return;
         if (IsPaused) ResumeGame();
         else PauseGame();
     }

@@ -52,6 +52,7 @@ public sealed class WholeRunTests
         var customer = CustomerOf(game);
         var pizza = game.Pizza;
         game.TapToStart();
+        game.World.DebugKeys = true;
         game.Host.Input.Tap(Key.T);
         game.RunUntil(() => BattleManager.Instance!.curtainAnimator.TriggerCount("Close") == 1, 30 * 8, "the curtain to close");
         Assert.NotEqual(Vector3.Zero, pizza.oven.Position);

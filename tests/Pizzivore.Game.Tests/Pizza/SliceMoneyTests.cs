@@ -75,6 +75,7 @@ public sealed class SliceMoneyTests
         // No slice reaches the mouth: the run's money must not hang on which ones do.
         foreach (var mouth in game.World.ActiveScene.FindAll<Collider>(includeInactive: true).Where(c => c.SceneObject.CompareTag(CollectableSliceBehaviour.MouthTag)))
             mouth.Enabled = false;
+        game.World.DebugKeys = true;
         game.Host.Input.Tap(Key.T);
 
         game.RunUntil(() => game.Result is not null, 30 * 30, "the verdict");
