@@ -5,11 +5,14 @@ namespace Pizzivore.Game;
 /// <summary>Fences the square play area with the level's fence piece.</summary>
 public static class FenceBuilder
 {
-    /// <param name="halfSize">The fence stands at least this far from the origin; it is widened to a whole number of pieces so the corners close.</param>
-    public static PropSpawner Build(Scene scene, FenceContent fence, float halfSize)
+    /// <param name="reach">How far from the origin the pizza's centre must get, whatever its size, to reach every pickup.</param>
+    /// <param name="largestRim">The radius of the pizza at its largest.</param>
+    public static PropSpawner Build(Scene scene, FenceContent fence, float reach, float largestRim)
     {
-        var pieces = MathF.Ceiling(halfSize * 2f / fence.Spacing);
-        var half = pieces * fence.Spacing / 2f;
+        // Wide enough that the largest pizza still gets its centre to the reach with its rim against the
+        // fence, and a whole number of pieces long, so the corners close.
+        var needed = reach + largestRim + fence.HalfDepth * fence.Spacing;
+        var half = MathF.Ceiling(needed * 2f / fence.Spacing) * fence.Spacing / 2f;
         var spawner = scene.CreateObject("Fence").AddComponent<PropSpawner>();
         spawner.minX = -half;
         spawner.maxX = half;

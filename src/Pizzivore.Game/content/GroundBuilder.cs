@@ -3,14 +3,14 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-/// <summary>A level's ground, fence, sky and light, from its look.</summary>
+/// <summary>A level's ground, sky and light, from its look.</summary>
 public static class GroundBuilder
 {
     /// <summary>Tiles are drawn only where the pizza plays; beyond that the plain ground fades into the fog.</summary>
     private const float TiledHalfSize = MapsContent.PlayAreaHalfSize + 6f;
 
-    /// <summary>What the ground builder made: the tiles, and the fence that keeps the pizza on them; both hide behind the curtain.</summary>
-    public sealed record Ground(SceneObject Tiles, PropSpawner Fence);
+    /// <summary>What the ground builder made: the tiles, hidden behind the curtain.</summary>
+    public sealed record Ground(SceneObject Tiles);
 
     public static Ground Build(Scene scene, LevelLookContent look)
     {
@@ -47,7 +47,6 @@ public static class GroundBuilder
                 ModelBuilder.Part(scene, tiles.Transform, "Tile", PrimitiveKind.Plane, new Vector3(look.TileSize, 1f, look.TileSize), centre, look.GroundColorB);
             }
 
-        var fence = FenceBuilder.Build(scene, look.Fence, TiledHalfSize);
-        return new Ground(tiles, fence);
+        return new Ground(tiles);
     }
 }

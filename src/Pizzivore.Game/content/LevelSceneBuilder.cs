@@ -16,6 +16,6 @@ public static class LevelSceneBuilder
         var tutorialLine = TutorialBuilder.Build(scene, hud, stage.Pizza.Transform);
         // The map sinks away and the tiles, fence and any hint line make way for the customer's stage behind the curtain.
         LevelFlowBuilder.Build(scene, hud, customer, rig, stage.PlayerHolder, stage.Spawner.SceneObject,
-            [stage.Ground.Tiles, stage.Ground.Fence.SceneObject, tutorialLine]);
+            [stage.Ground.Tiles, stage.Fence.SceneObject, tutorialLine]);
     }
 }
