@@ -6,10 +6,10 @@ namespace Pizzivore.Game;
 /// <summary>The first-run hints: a hand on the interface over the upgrade buttons, and a flowing line on the ground.</summary>
 public static class TutorialBuilder
 {
-    private const float HandSize = 190f;
+    private const float HandSize = 230f;
 
-    /// <summary>The fingertip touches each card just under its icon, leaving the price in view beside the hand.</summary>
-    private static readonly Vector2 FingertipOnCard = new(-30f, 20f);
+    /// <summary>The fingertip touches each card at the foot of its icon, leaving the price in view below the hand.</summary>
+    private static readonly Vector2 FingertipOnCard = new(-24f, 60f);
 
     private static readonly Color LineColor = new(1f, 0.88f, 0.3f);
 
