@@ -6,14 +6,13 @@ namespace Pizzivore.Game;
 /// <summary>The customer's calorie gauge, need and count labels, and the verdict's talk bubble.</summary>
 public static partial class HudBuilder
 {
-    private const int CustomerCanvasSortOrder = 1;
-
     /// <summary>On a canvas under the customer's root, so the gauge and bubble show and hide with the customer.</summary>
     public static CustomerHud BuildCustomerHud(Scene scene, Transform customerRoot)
     {
-        // Its own canvas under the customer, so the gauge appears and hides with the customer.
+        // Its own canvas under the customer, so the gauge appears and hides with the customer; it draws
+        // under the run's interface, so the curtain and the pause panel cover it.
         var canvasObj = scene.CreateObject("CustomerCanvas", customerRoot);
-        canvasObj.AddComponent<Canvas>().SortOrder = CustomerCanvasSortOrder;
+        canvasObj.AddComponent<Canvas>().SortOrder = CanvasOrder.Scene;
         canvasObj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var canvas = canvasObj.Transform;
 

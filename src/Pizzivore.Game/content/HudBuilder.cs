@@ -18,8 +18,7 @@ public static partial class HudBuilder
     public static Hud Build(Scene scene, int levelCountOfGame)
     {
         var root = scene.CreateObject("GameCanvas");
-        // Above the customer's gauge canvas: result panels and the scene transition must cover it.
-        root.AddComponent<Canvas>().SortOrder = CustomerCanvasSortOrder + 1;
+        root.AddComponent<Canvas>().SortOrder = CanvasOrder.Game;
         root.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
         var ui = root.AddComponent<InGameUI>();
         ui.levelCountOfGame = levelCountOfGame;
@@ -29,9 +28,11 @@ public static partial class HudBuilder
         var joyStick = BuildJoystick(scene, root.Transform);
         var tapToStart = BuildTapToStart(scene, root.Transform, ui);
         BuildShop(scene, tapToStart.Transform, ui);
+        BuildStats(scene, root.Transform, tapToStart.Transform);
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         BuildResultPanels(scene, root.Transform, ui);
+        BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
         BuildWallet(scene, root.Transform);
@@ -192,13 +193,17 @@ public static partial class HudBuilder
 
     private static Animator BuildTransition(Scene scene, Transform parent)
     {
-        var circle = UiFactory.Element(scene, "TransitionCircle", parent, Middle, new Vector2(100, 100), Vector2.Zero);
+        // A canvas of its own over every other, so nothing added to the interface later can show over it.
+        var canvas = scene.CreateObject("TransitionCanvas", parent);
+        canvas.AddComponent<Canvas>().SortOrder = CanvasOrder.Transition;
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        var circle = UiFactory.Element(scene, "TransitionCircle", canvas.Transform, Middle, new Vector2(100, 100), Vector2.Zero);
         circle.Transform.LocalScale = Vector3.Zero;
         UiFactory.Image(circle, Sprite.Circle("transition"), UiFactory.Ink);
-        var covered = new Vector3(28, 28, 1);
+        circle.AddComponent<CoverCanvas>();
         var animator = circle.AddComponent<Animator>();
         // Closing in on a scene change; a fresh scene opens out of the same circle.
-        animator.AddBoolClip("on", AnimatorClips.ScaleIn(0.45f, covered, 0f), AnimatorClips.ScaleOut(0.45f, covered, 0f));
+        animator.AddBoolClip("on", AnimatorClips.ScaleIn(0.45f, Vector3.One, 0f), AnimatorClips.ScaleOut(0.45f, Vector3.One, 0f));
         animator.UseUnscaledTime = true;
         return animator;
     }

@@ -41,10 +41,11 @@ public sealed class PickupTemplates
         var label = labelHolder.AddComponent<Label>();
         label.FontSize = 48;
         label.Bold = true;
+        // A thick dark rim: the red and green digits stand apart from every level's ground with it (red and
+        // white cloth, blue tiles, green grass), and on the dark diner floor their own colour carries them.
         label.Outline = true;
-        // A light rim keeps the green and red digits apart from the red squares of the floor.
-        label.OutlineColor = Color.White;
-        label.OutlineWidth = 4f;
+        label.OutlineColor = UiFactory.Ink;
+        label.OutlineWidth = 6f;
 
         var burstObject = scene.CreateObject("Burst", root.Transform);
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);

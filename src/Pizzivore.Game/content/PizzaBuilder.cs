@@ -25,6 +25,7 @@ public static class PizzaBuilder
 
         var (fillBG, fill) = BuildBar(scene, pizzaObject.Transform);
         var (badgeBG, levelText) = BuildBadge(scene, pizzaObject.Transform);
+        pizzaObject.AddComponent<RunPanels>();
 
         var buffObject = scene.CreateObject("LevelUpBurst", pizzaObject.Transform);
         var buff = Sparkle(buffObject, new Color(1f, 0.85f, 0.3f), burst: 30);
@@ -118,9 +119,19 @@ public static class PizzaBuilder
         }
     }
 
+    // The bar and badge hang off holders that the growth rules place and scale with the pizza (the bar's
+    // at 0.8 × its scale, the badge's at f × its scale, pushed down by a quarter of that). The panels sit
+    // at offsets inside those holders, so they keep the same place at the crust's front edge at every
+    // size: the bar along it, the badge at the bar's left end, both above the floor that would hide them.
+    private const float BarHolderScale = 0.8f;
+    private const float BadgeHolderScale = 0.8f;
+    private static readonly Vector3 BarPlace = new(0f, 0.05f, -ModelRadius - 0.5f);
+    private static readonly Vector3 BadgePlace = new(-0.85f, 0.12f, -ModelRadius - 0.55f);
+
     private static (Transform FillBG, Image Fill) BuildBar(Scene scene, Transform pizza)
     {
-        var backdrop = WorldCanvas(scene, pizza, "BarBackdrop", new Vector3(0f, 0.05f, -ModelRadius - 0.5f));
+        var holder = scene.CreateObject("LevelBar", pizza);
+        var backdrop = WorldCanvas(scene, holder.Transform, "BarBackdrop", BarPlace / BarHolderScale);
         var back = backdrop.AddComponent<Image>();
         back.RaycastTarget = false;
         RectTransform.Of(backdrop).SizeDelta = new Vector2(2f, 0.3f);
@@ -135,17 +146,25 @@ public static class PizzaBuilder
         fill.ImageType = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        return (backdrop.Transform, fill);
+        return (holder.Transform, fill);
     }
 
     private static (Transform BadgeBG, Label LevelText) BuildBadge(Scene scene, Transform pizza)
     {
-        var badge = WorldCanvas(scene, pizza, "Badge", Vector3.Zero);
+        var holder = scene.CreateObject("LevelBadge", pizza);
+        // The holder is pushed down by a quarter of its scale; the offset lifts the panel back above the floor.
+        var badge = WorldCanvas(scene, holder.Transform, "Badge", BadgePlace / BadgeHolderScale + new Vector3(0f, 0.25f, 0f));
         var circle = badge.AddComponent<Image>();
         circle.RaycastTarget = false;
         RectTransform.Of(badge).SizeDelta = new Vector2(0.6f, 0.6f);
         circle.Color = new Color(0.98f, 0.55f, 0.15f);
         circle.Sprite = Sprite.Circle("badge");
+        var ringObject = scene.CreateObject("Ring", badge.Transform);
+        RectTransform.Of(ringObject).SizeDelta = new Vector2(0.6f, 0.6f);
+        var ring = ringObject.AddComponent<Image>();
+        ring.RaycastTarget = false;
+        ring.Color = Color.White;
+        ring.Sprite = Sprite.Ring("badge-ring", 0.12f);
         var textObject = scene.CreateObject("LevelText", badge.Transform);
         RectTransform.Of(textObject).SizeDelta = new Vector2(0.6f, 0.6f);
         var label = textObject.AddComponent<Label>();
@@ -157,7 +176,7 @@ public static class PizzaBuilder
         label.OutlineWidth = 0.03f;
         label.Color = Color.White;
         textObject.AddComponent<Animator>().AddClip("pop", AnimatorClips.Pop(1.35f, 0.3f));
-        return (badge.Transform, label);
+        return (holder.Transform, label);
     }
 
     /// <summary>A flat panel in the scene that turns to the camera.</summary>

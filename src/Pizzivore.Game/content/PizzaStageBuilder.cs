@@ -23,6 +23,7 @@ public static class PizzaStageBuilder
         movement.bodyRadius = PizzaBuilder.ModelRadius;
 
         var spawnerObject = scene.CreateObject("CollectableSpawner");
+        spawnerObject.AddComponent<RunPanels>();
         var spawner = spawnerObject.AddComponent<CollectableSpawner>();
         spawner.firstMap = assets.FirstMap;
         spawner.mapManagers = assets.Maps.ToArray();

@@ -6,6 +6,7 @@ public sealed partial class CustomerBehaviour
 {
     // The heads swell in proportion to the pizza they are about to swallow.
     private const float HeadScalePerEatScale = 4.25f;
+    private const float ServingLiftPerPizzaScale = 1.5f;
 
     public void AnimateHolder()
     {
@@ -22,7 +23,12 @@ public sealed partial class CustomerBehaviour
         customerAnimatorHumanoid.SetTrigger("Eat");
 
         var plate = platePos.Position;
-        pizza.TweenMoveY(plate.Y, 0.5f);
+        // The close-up looks down on the customer, so a pizza carried in at plate height would pass in front of
+        // the belly and seem to sit inside it. It comes in over the plate's rim instead and settles onto it as
+        // the slide ends; the slide's own timing is unchanged.
+        var lift = ServingLiftPerPizzaScale * pizza.LocalScale.X;
+        pizza.TweenMoveY(plate.Y + lift, 0.5f)
+            .OnComplete(() => pizza.TweenMoveY(plate.Y, 0.5f).SetEase(Ease.InOutSine));
         pizza.TweenMoveX(plate.X, 1f);
         pizza.TweenMoveZ(plate.Z, 1f).OnComplete(() => SlidePlate(pizza, level, headScale));
     }

@@ -37,12 +37,10 @@ public sealed partial class SaveLoadManager
     }
 
     /// <summary>Balances are 64-bit, beyond the store's integers, so they are kept as decimal text.</summary>
-    public static void SetCurrency(string name, long amount) =>
-        Store.SetString(CurrencyPrefix + name, amount.ToString(CultureInfo.InvariantCulture));
+    public static void SetCurrency(string name, long amount) => SetLongText(CurrencyPrefix + name, amount);
 
-    /// <summary>A balance that is not decimal text (never written by the game) reads as 0.</summary>
-    public static long GetCurrency(string name) =>
-        long.TryParse(Store.GetString(CurrencyPrefix + name, "0"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) ? amount : 0;
+    /// <summary>A balance that is not decimal text (never written by the game) reads as 0 and is kept aside.</summary>
+    public static long GetCurrency(string name) => GetLongText(CurrencyPrefix + name, 0);
 
     public static void SetPvpRewardCount(int count) => Store.SetInt(PvpRewardCountKey, count);
 

@@ -41,6 +41,7 @@ public sealed partial class InGameUI : Component
         RescaleCanvas();
         volumeSlider?.OnValueChanged.AddListener(OnVolumeSliderChanged);
         HandleSoundandHapticStates();
+        UpdateIncrementalUI();
         SendLevelEvents(0);
     }
 

@@ -34,8 +34,9 @@ public sealed class PickupLabelTests : IDisposable
             // A bold digit a reader can take in at a glance, not a speck or a smear across the screen.
             Assert.InRange(d.Height, 12, 60);
             Assert.InRange(d.Width, 5, 45);
-            // The light rim around it (at least two pixels even on the farthest rows; the waiting map is dimmed).
-            Assert.True(RimIsLight(shot, d), $"no light outline around the label at {d}");
+            // The dark rim around it (at least two pixels even on the farthest rows), which keeps the digit
+            // apart from red and white squares alike.
+            Assert.True(RimIsDark(shot, d), $"no dark outline around the label at {d}");
             // Its own tomato's stem shows right beneath it: the label floats just above the pickup.
             Assert.True(AnyIn(shot, d.Left - 20, d.Bottom - 5, d.Right + 20, d.Bottom + 60, IsStemGreen),
                 $"no tomato under the label at {d}");
@@ -47,9 +48,9 @@ public sealed class PickupLabelTests : IDisposable
     // The stem's lit and shaded greens; the timer pill's green has far more blue, the label far more green.
     private static bool IsStemGreen((byte R, byte G, byte B) p) => p.G is >= 100 and <= 200 && p.G > p.R + 50 && p.B < 65;
 
-    private static bool RimIsLight(PngImage image, Blob d)
+    private static bool RimIsDark(PngImage image, Blob d)
     {
-        var light = 0;
+        var dark = 0;
         var total = 0;
         for (var x = d.Left - 2; x <= d.Right + 2; x++)
         {
@@ -58,11 +59,11 @@ public sealed class PickupLabelTests : IDisposable
                 if (x < 0 || x >= image.Width || y < 0 || y >= image.Height) continue;
                 var p = image[x, y];
                 total++;
-                if (p.R > 180 && p.G > 180 && p.B > 180) light++;
+                if (p.R < 70 && p.G < 70 && p.B < 90) dark++;
             }
         }
-        // Tomatoes and stems may cover part of the rim; most of the digit's top and bottom edge is still light.
-        return total > 0 && light * 3 >= total;
+        // Tomatoes and stems may cover part of the rim; most of the digit's top and bottom edge is still dark.
+        return total > 0 && dark * 3 >= total;
     }
 
     private static bool AnyIn(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)

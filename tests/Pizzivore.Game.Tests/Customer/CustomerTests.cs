@@ -53,6 +53,28 @@ public sealed class CustomerTests : IDisposable
     }
 
     [Fact]
+    public void ServedPizza_ComesInOverThePlatesRim_NeverBelowIt_AndLandsOnThePlate()
+    {
+        var customer = Serve(1000f, 950f);
+        var pizza = PlayerBehaviour.Instance!.pizzaHolder;
+        var plateY = customer.platePos.Position.Y;
+        var pizzaSize = pizza.LocalScale.X;
+        // Midway through the slide the close-up camera would see a pizza at plate height in front of the belly:
+        // it must still be well above the plate there, and never under it before it lands.
+        var lowest = float.MaxValue;
+        var frames = 0;
+        while (pizza.Parent != customer.platePos)
+        {
+            stage.Host.Step();
+            if (++frames == 22) Assert.True(pizza.Position.Y - plateY > 0.5f * pizzaSize, $"pizza at {pizza.Position.Y}, plate at {plateY} midway");
+            if (frames > 15) lowest = MathF.Min(lowest, pizza.Position.Y);
+            Assert.True(frames < 60, "the pizza never reached the plate");
+        }
+        Assert.True(lowest >= plateY - 1e-3f, $"the pizza dipped to {lowest} under the plate at {plateY}");
+        Assert.Equal(plateY, pizza.Position.Y, 2);
+    }
+
+    [Fact]
     public void FedCustomer_CountsUpToTheCollectedCalories_SaysYummy_AndWins()
     {
         var customer = Serve(1000f, 950f);

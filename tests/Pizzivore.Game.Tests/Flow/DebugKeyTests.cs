@@ -41,4 +41,28 @@ public sealed class DebugKeyTests
             Assert.True(game.Level.isGameRunning);
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalletShortcuts_HeldSpaceAddsAThousandAFrame_AThrowsCoinPieces_OnlyWhenEnabled(bool enabled)
+    {
+        using var game = GameHarness.Start();
+        game.World.DebugKeys = enabled;
+        game.Step();
+        var wallet = CurrenciesHandler.GetInstance()!;
+
+        game.Input.KeyDown(Key.Space);
+        game.Step(30);
+        game.Input.KeyUp(Key.Space);
+        game.Step();
+        Assert.Equal(enabled ? 30000 : 0, wallet.GetAmount(CurrencyTypes.Coins));
+
+        game.Input.Tap(Key.A);
+        game.Step();
+        var pieces = game.World.ActiveScene.FindAll<Rigidbody>().Count(b => b.SceneObject.ActiveInHierarchy && b.SceneObject.Name.Contains("Coin", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(enabled ? 20 : 0, pieces);
+        game.StepSeconds(3f);
+        Assert.Equal(enabled ? 30100 : 0, wallet.GetAmount(CurrencyTypes.Coins));
+    }
 }
