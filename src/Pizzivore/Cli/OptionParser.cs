@@ -12,9 +12,20 @@ public static class OptionParser
                                   (default $XDG_DATA_HOME/pizzivore or ~/.local/share/pizzivore)
           --seed S                seed of the game's random numbers (unsigned integer)
           --windowed WxH          window size in pixels, e.g. 540x960 or 1280x720
-          --headless              play runs with the bot, no window; see --levels
+          --headless              play runs with the bot, no window; see --levels. One line per
+                                  run: the level shown, what the run earned, the coins held
+                                  once the prize is paid and the upgrades bought before it
           --levels N              runs to play with --headless (default 1)
-          --autoplay              the bot steers the pizza in the window
+          --autoplay              the bot plays in the window, level after level
+                                  The bot (both modes) presses the interface's buttons with the
+                                  pointer, as a player: before each run it buys up to 10
+                                  upgrades, the cheapest first (time, size, income on equal
+                                  prices), each leaving at least its price in the wallet; then it
+                                  taps to start, steers to the nearest pickup it can swallow, and
+                                  once the prize has landed presses claim, next level or retry
+          --status                print a status line whenever it changes: the level shown, the
+                                  coins held, the phase of the run and the buttons a player can
+                                  press, each with its position in the window
           --script FILE           timed input events (see SCRIPTS.md next to the program)
           --screenshot-dir DIR    where screenshots are written
           --screenshot-at F1,F2   frames (1-based) after which a screenshot is taken
@@ -60,6 +71,7 @@ public static class OptionParser
                     "--fixed-step" => o with { FixedStep = true },
                     "--export-sounds" => o with { ExportSoundsDirectory = NonEmpty(arg, Value()) },
                     "--debug-keys" => o with { DebugKeys = true },
+                    "--status" => o with { Status = true },
                     "--help" or "-h" => o with { ShowHelp = true },
                     "--version" => o with { ShowVersion = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
@@ -73,8 +85,8 @@ public static class OptionParser
 
         if (o.ScreenshotFrames.Count > 0 && o.ScreenshotDirectory is null)
             return new OptionParseResult(null, "--screenshot-at needs --screenshot-dir.");
-        if (o.Headless && (o.Autoplay || o.ScriptPath is not null || o.ScreenshotDirectory is not null))
-            return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --script or --screenshot-dir.");
+        if (o.Headless && (o.Autoplay || o.Status || o.ScriptPath is not null || o.ScreenshotDirectory is not null))
+            return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --status, --script or --screenshot-dir.");
         return new OptionParseResult(o, null);
     }
 

@@ -21,4 +21,6 @@ public sealed record ProgramOptions
     public string? ExportSoundsDirectory { get; init; }
     /// <summary>The developer's keyboard shortcuts act; without it the keys only steer and pause.</summary>
     public bool DebugKeys { get; init; }
+    /// <summary>Print a status line (level, coins, phase, pressable buttons) whenever it changes.</summary>
+    public bool Status { get; init; }
 }

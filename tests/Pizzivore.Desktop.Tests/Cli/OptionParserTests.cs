@@ -49,6 +49,7 @@ public sealed class OptionParserTests
     [InlineData("--screenshot-dir d --screenshot-at 5,,6", "--screenshot-at expects a whole number")]
     [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot-dir")]
     [InlineData("--headless --autoplay", "--headless runs without a window")]
+    [InlineData("--status --headless", "--headless runs without a window")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)
     {
