@@ -7,7 +7,8 @@ namespace Pizzivore.Engine;
 /// <summary>
 /// Stand-in for the publisher's analytics service: events are kept in memory and, once a file is set,
 /// appended to it as one JSON object per line (<c>time</c>, <c>event</c>, <c>level</c>, <c>parameters</c>).
-/// A file that cannot be written is reported once as a warning; events then stay in memory only.
+/// A file that cannot be written is reported once as a warning; events then stay in memory only. Memory keeps
+/// the most recent <see cref="RecentCapacity"/> events, so a long session does not grow without end.
 /// </summary>
 public sealed class Analytics
 {
@@ -24,6 +25,9 @@ public sealed class Analytics
     private bool fileFailed;
 
     internal Analytics(Log log) => this.log = log;
+
+    /// <summary>How many of the latest events stay in memory.</summary>
+    public int RecentCapacity { get; set; } = 1000;
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
@@ -67,6 +71,7 @@ public sealed class Analytics
     private void Record(AnalyticsEvent e)
     {
         events.Add(e);
+        if (events.Count > RecentCapacity) events.RemoveRange(0, events.Count - RecentCapacity);
         if (filePath is null || fileFailed) return;
         try
         {

@@ -28,9 +28,12 @@ public static class InterfaceButtons
     public static Button? StartButton(InGameUI ui) =>
         !ui.levelStarted && ui.tapToStartPanel.GetComponent<Button>() is { } start && IsPressable(start) ? start : null;
 
+    /// <summary>True while the run waits for its tap, even while a first-run hint holds the tap back.</summary>
+    public static bool WaitingForTap(InGameUI ui) => !ui.levelStarted && ui.tapToStartPanel.ActiveInHierarchy;
+
     /// <summary>An upgrade button that would buy now (it is shown and its price is affordable).</summary>
     public static Button? UpgradeButton(InGameUI ui, int id) =>
-        StartButton(ui) is not null && id >= 0 && id < ui.incrementals.Length && ui.incrementals[id].button is { } button && IsPressable(button)
+        WaitingForTap(ui) && id >= 0 && id < ui.incrementals.Length && ui.incrementals[id].button is { } button && IsPressable(button)
             ? button
             : null;
 
@@ -53,10 +56,13 @@ public static class InterfaceButtons
     /// A point inside the button's screen rectangle where a press would go to the button itself, not to
     /// something drawn over it; none while it is hidden, covered or off the screen.
     /// </summary>
-    public static Vector2? PressPoint(Button button)
+    public static Vector2? PressPoint(Button button) => PressPoint(button.SceneObject);
+
+    /// <summary>The same for any control that takes presses on its own object (a hold button, a card tile).</summary>
+    public static Vector2? PressPoint(SceneObject control)
     {
-        if (button.GetComponent<RectTransform>() is not { HasScreenArea: true } rect) return null;
-        var world = button.World;
+        if (control.GetComponent<RectTransform>() is not { HasScreenArea: true } rect || !control.ActiveInHierarchy) return null;
+        var world = control.Scene.World;
         var screen = world.Input.ScreenSize;
         var bounds = rect.ScreenRect;
         foreach (var fy in Spots)
@@ -64,7 +70,7 @@ public static class InterfaceButtons
             {
                 var p = new Vector2(bounds.X + bounds.Width * fx, bounds.Y + bounds.Height * fy);
                 if (p.X < 0f || p.Y < 0f || p.X >= screen.X || p.Y >= screen.Y || !rect.ContainsScreenPoint(p)) continue;
-                if (world.Ui.PressTargetAt(p) == button.SceneObject) return p;
+                if (world.Ui.PressTargetAt(p) == control) return p;
             }
         return null;
     }

@@ -7,18 +7,21 @@ namespace Pizzivore.Game;
 /// The bot's hand on the interface: it presses a button by putting the pointer down on it in one frame and
 /// lifting it the next, through the same input path as a player, so only what a player could press is
 /// pressed. It looks a moment before each press, like a player reading the screen, and waits for a result
-/// panel's prize to land in the wallet before moving on.
+/// panel's prize to land in the wallet before moving on. Before the tap it buys upgrades, visits the meta
+/// game (<see cref="MetaVisit"/>) and follows a first-run hint's hand.
 /// </summary>
 public sealed partial class PlayerBot
 {
     private const float StartLookSeconds = 1.5f;
     private const float UpgradeLookSeconds = 0.25f;
     private const float ResultLookSeconds = 1.5f;
+    private const float MetaLookSeconds = 0.4f;
 
-    private Button? aimed;
+    private SceneObject? aimed;
     private double aimedSince;
     private Vector2? releaseAt;
     private bool releaseBuys;
+    private (SceneObject Target, MetaVisit.Step Step)? releaseMeta;
     // Purchases made while the scene in hand waited for its tap.
     private Scene? buyingIn;
     private int boughtHere;
@@ -28,6 +31,9 @@ public sealed partial class PlayerBot
 
     /// <summary>Presses the bot has made, each a pointer down and up on a button.</summary>
     public int Presses { get; private set; }
+
+    /// <summary>What the bot has bought and placed in the meta game.</summary>
+    public MetaVisit Meta { get; } = new();
 
     private void PressInterface(InputFrame frame)
     {
@@ -40,6 +46,7 @@ public sealed partial class PlayerBot
             releaseAt = null;
             Presses++;
             if (releaseBuys) boughtHere++;
+            if (releaseMeta is { } meta) Meta.Pressed(meta.Step, meta.Target);
             // Looking starts over after every press: the screen it acted on has changed.
             aimed = null;
             return;
@@ -54,7 +61,7 @@ public sealed partial class PlayerBot
             buyingIn = ui?.Scene;
             boughtHere = 0;
         }
-        var (button, look, buys) = ui is null ? (null, 0f, false) : NextButton(ui);
+        var (button, look, buys, step) = ui is null ? (null, 0f, false, MetaVisit.Step.None) : NextButton(ui);
         var now = world?.Time.RealTime ?? 0;
         if (button != aimed)
         {
@@ -69,22 +76,37 @@ public sealed partial class PlayerBot
         frame.PointerUp = false;
         releaseAt = point;
         releaseBuys = buys;
+        releaseMeta = step is MetaVisit.Step.None ? null : (button, step);
     }
 
-    /// <summary>What to press next, how long to look at it first and whether it buys; nothing while paused or changing scene.</summary>
-    private (Button? Button, float Look, bool Buys) NextButton(InGameUI ui)
+    /// <summary>What to press next, how long to look at it first, whether it buys an upgrade and what it does in the meta game; nothing while paused or changing scene.</summary>
+    private (SceneObject? Target, float Look, bool Buys, MetaVisit.Step Step) NextButton(InGameUI ui)
     {
-        if (ui.isLoading || ui.IsPaused) return (null, 0f, false);
+        var none = ((SceneObject?)null, 0f, false, MetaVisit.Step.None);
+        if (ui.isLoading || ui.IsPaused) return none;
         if (InterfaceButtons.ResultButton(ui) is { } result)
         {
             // The prize is paid by coins flying to the counter: leaving the scene before they land would lose them.
             var flying = CurrenciesHandler.Instance is { IsDestroyed: false, FlightsInAir: > 0 };
-            return flying ? (null, 0f, false) : (result, ResultLookSeconds, false);
+            return flying ? none : (result.SceneObject, ResultLookSeconds, false, MetaVisit.Step.None);
         }
-        if (InterfaceButtons.StartButton(ui) is not { } start) return (null, 0f, false);
+        if (!InterfaceButtons.WaitingForTap(ui)) return none;
         var coins = CurrenciesHandler.Instance is { IsDestroyed: false } wallet ? wallet.GetAmount(CurrencyTypes.Coins) : 0;
-        return UpgradePolicy.NextPurchase(ui, coins, boughtHere) is { } id
-            ? (InterfaceButtons.UpgradeButton(ui, id), UpgradeLookSeconds, true)
-            : (start, StartLookSeconds, false);
+
+        // A first-run hint holds the tap back until its upgrade is bought: a player follows the hand.
+        if (TutorialBehaviour.Instance is { animHolder.SceneObject.ActiveInHierarchy: true } && InterfaceButtons.StartButton(ui) is null)
+        {
+            for (var id = 0; id < ui.incrementals.Length; id++)
+                if (InterfaceButtons.UpgradeButton(ui, id) is { } hinted) return (hinted.SceneObject, UpgradeLookSeconds, true, MetaVisit.Step.None);
+        }
+
+        // An open meta screen covers the upgrades and the tap, so it is seen to first.
+        var (target, step) = Meta.Next(ui, coins);
+        var onTheStartScreen = step is MetaVisit.Step.None or MetaVisit.Step.OpenShop or MetaVisit.Step.OpenAlbum;
+        if (onTheStartScreen && UpgradePolicy.NextPurchase(ui, coins, boughtHere) is { } id2 && InterfaceButtons.UpgradeButton(ui, id2) is { } upgrade)
+            return (upgrade.SceneObject, UpgradeLookSeconds, true, MetaVisit.Step.None);
+        if (step is MetaVisit.Step.Wait) return none;
+        if (step is not MetaVisit.Step.None) return (target, MetaLookSeconds, false, step);
+        return InterfaceButtons.StartButton(ui) is { } start ? (start.SceneObject, StartLookSeconds, false, MetaVisit.Step.None) : none;
     }
 }

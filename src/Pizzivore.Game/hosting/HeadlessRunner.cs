@@ -25,6 +25,7 @@ public static class HeadlessRunner
         }
 
         World? world = null;
+        var bot = new PlayerBot(new ManualInput(), pressesButtons: true);
         try
         {
             world = GameBoot.CreateWorld(new GameBootOptions
@@ -32,11 +33,11 @@ public static class HeadlessRunner
                 InMemoryStore = options.DataDirectory is null,
                 DataDirectory = options.DataDirectory,
                 Seed = options.Seed,
-                Input = new PlayerBot(new ManualInput(), pressesButtons: true),
+                Input = bot,
                 Log = new Log { WriteToStandardError = false },
             });
             GameBoot.Start(world);
-            var session = new HeadlessSession(world, options);
+            var session = new HeadlessSession(world, options, bot);
             for (var run = 1; run <= options.Runs; run++) output.WriteLine(session.PlayOne(run));
             return ExitOk;
         }

@@ -4,9 +4,9 @@ namespace Pizzivore.Game;
 
 /// <summary>
 /// Steps one world through consecutive runs, played by a bot that works the interface itself (tap to
-/// start, upgrades, the result panels' buttons), and reads each run's outcome off the scene and the store.
+/// start, upgrades, the meta game, the result panels' buttons), and reads each run's outcome off the scene and the store.
 /// </summary>
-internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
+internal sealed class HeadlessSession(World world, HeadlessRunOptions options, PlayerBot bot)
 {
     // The bot looks a moment before each press; a rich wallet's dozens of purchases and the tap fit in this many seconds.
     private const float StartSeconds = 120f;
@@ -22,8 +22,10 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
         var ui = SettleScene();
         var shownLevel = SaveLoadManager.GetFakeLevel();
         var upgradesBefore = UpgradeLevels();
+        var metaBefore = (bot.Meta.StatLevels, bot.Meta.Packs, bot.Meta.Equips);
         TickUntil(() => ui.levelStarted, StartSeconds, "the bot did not tap to start");
         var bought = Bought(upgradesBefore, UpgradeLevels());
+        var meta = (bot.Meta.StatLevels - metaBefore.StatLevels, bot.Meta.Packs - metaBefore.Packs, bot.Meta.Equips - metaBefore.Equips);
         var result = WaitForResult(ui);
 
         var pizza = PlayerBehaviour.Instance ?? throw new HeadlessRunException("the level scene has no pizza");
@@ -37,7 +39,7 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
         var scene = world.ActiveScene;
         TickUntil(() => world.ActiveScene != scene, LeaveSeconds, "the bot pressed no result button that left the level");
         var coins = SaveLoadManager.GetCurrency(CurrencyTypes.Coins.ToString());
-        return new RunReport(run, shownLevel, pickups, pizzaLevel, collected, target, won, money, coins, bought);
+        return new RunReport(run, shownLevel, pickups, pizzaLevel, collected, target, won, money, coins, bought, meta);
     }
 
     /// <summary>

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Pizzivore.Game;
 
-/// <summary>What one headless run achieved, with the coins held once its prize was paid and how many of each upgrade were bought before it.</summary>
+/// <summary>
+/// What one headless run achieved, with the coins held once its prize was paid, how many of each upgrade were
+/// bought before it, and what the meta game got before it: stat levels, packs and cards put in a slot.
+/// </summary>
 public sealed record RunReport(
     int Run,
     int ShownLevel,
@@ -13,10 +16,12 @@ public sealed record RunReport(
     bool Won,
     int MoneyEarned,
     long Coins,
-    IReadOnlyList<(string Name, int Count)> Bought)
+    IReadOnlyList<(string Name, int Count)> Bought,
+    (int StatLevels, int Packs, int Equips) Meta)
 {
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "run {0}: level {1} | pickups {2} | pizza level {3} | calories {4:0}/{5:0} | {6} | money {7} | coins {8} | bought {9}",
+        "run {0}: level {1} | pickups {2} | pizza level {3} | calories {4:0}/{5:0} | {6} | money {7} | coins {8} | bought {9} | meta {10}",
         Run, ShownLevel, PickupsSwallowed, PizzaLevel, CaloriesCollected, CalorieTarget, Won ? "WIN" : "FAIL", MoneyEarned, Coins,
-        Bought.Count == 0 ? "nothing" : string.Join(", ", Bought.Select(b => string.Create(CultureInfo.InvariantCulture, $"{b.Name} {b.Count}"))));
+        Bought.Count == 0 ? "nothing" : string.Join(", ", Bought.Select(b => string.Create(CultureInfo.InvariantCulture, $"{b.Name} {b.Count}"))),
+        Meta == default ? "nothing" : string.Create(CultureInfo.InvariantCulture, $"stat {Meta.StatLevels}, pack {Meta.Packs}, equip {Meta.Equips}"));
 }

@@ -14,14 +14,17 @@ public static class OptionParser
           --windowed WxH          window size in pixels, e.g. 540x960 or 1280x720
           --headless              play runs with the bot, no window; see --levels. One line per
                                   run: the level shown, what the run earned, the coins held
-                                  once the prize is paid and the upgrades bought before it
+                                  once the prize is paid, the upgrades bought before it and
+                                  what it got in the meta game (stat levels, packs, equips)
           --levels N              runs to play with --headless (default 1)
           --autoplay              the bot plays in the window, level after level
                                   The bot (both modes) presses the interface's buttons with the
                                   pointer, as a player: before each run it buys up to 10
                                   upgrades, the cheapest first (time, size, income on equal
-                                  prices), each leaving at least its price in the wallet; then it
-                                  taps to start, steers to the nearest pickup it can swallow, and
+                                  prices), each leaving at least its price in the wallet, and on
+                                  the same rule a stat level and a pack of 3; it puts an owned
+                                  card into a free open slot and follows a first-run hint's hand;
+                                  then it taps to start, steers to the nearest pickup it can swallow, and
                                   once the prize has landed presses claim, next level or retry
           --status                print a status line whenever it changes: the level shown, the
                                   coins held, the phase of the run and the buttons a player can

@@ -7,6 +7,19 @@ public sealed class AnalyticsTests : IDisposable
     private readonly string directory = Directory.CreateTempSubdirectory("pizzivore-analytics-").FullName;
 
     [Fact]
+    public void Memory_KeepsOnlyTheLatestEvents_WhileTheFileGetsEveryOne()
+    {
+        using (var host = new HeadlessHost(new WorldOptions { DataDirectory = directory }))
+        {
+            var analytics = host.World.Analytics;
+            analytics.RecentCapacity = 3;
+            for (var level = 1; level <= 5; level++) analytics.LevelStarted(level);
+            Assert.Equal([3, 4, 5], analytics.Events.Select(e => e.Level!.Value));
+        }
+        Assert.Equal(5, File.ReadAllLines(Path.Combine(directory, "analytics.jsonl")).Length);
+    }
+
+    [Fact]
     public void Events_AreAppendedAsParseableJsonLines_InTheDataDirectory()
     {
         using (var host = new HeadlessHost(new WorldOptions { DataDirectory = directory }))

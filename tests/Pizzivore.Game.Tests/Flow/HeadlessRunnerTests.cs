@@ -5,7 +5,7 @@ namespace Pizzivore.Game.Tests.Flow;
 public sealed class HeadlessRunnerTests
 {
     private static readonly Regex RunLine = new(
-        @"^run (\d+): level (\d+) \| pickups (\d+) \| pizza level (\d+) \| calories (\d+)/(\d+) \| (WIN|FAIL) \| money (\d+) \| coins (\d+) \| bought (nothing|((size|time|income) \d+(, )?)+)$");
+        @"^run (\d+): level (\d+) \| pickups (\d+) \| pizza level (\d+) \| calories (\d+)/(\d+) \| (WIN|FAIL) \| money (\d+) \| coins (\d+) \| bought (nothing|((size|time|income) \d+(, )?)+) \| meta (nothing|stat \d+, pack \d+, equip \d+)$");
 
     [Fact]
     public void Runs_PrintOneLinePerRun_AndMoveOnAfterAWin_OrRepeatAfterAFail()

@@ -10,8 +10,9 @@ using Xunit.Abstractions;
 namespace Pizzivore.Game.Tests.Reliability;
 
 /// <summary>
-/// Level after level in one world, as a long session plays: upgrades, the stat shop and card packs bought
-/// through their buttons, runs won by the bot and runs lost by standing still, then next level or retry.
+/// Level after level in one world with the bot working the whole interface, as a long session plays:
+/// upgrades, the stat shop, card packs and equips, runs won and runs lost (every fourth run it does not
+/// steer), then next level or retry.
 /// Every scene load must come back to what the same scene held when it first loaded, no old scene may stay
 /// reachable, and the heap after a full collection must stay flat.
 /// </summary>
@@ -20,78 +21,96 @@ public sealed class SoakTests(ITestOutputHelper output)
     private const int MemoryFrom = 10;
 
     /// <summary>What one scene holds right after it loaded and settled.</summary>
-    private sealed record Census(int Objects, int Components, int Tweens, int Chains, int Sequences, int Pooled, int Colliders, int Bodies);
+    private sealed record Census(int Objects, int Components, int Tweens, int Chains, int Pooled, int Colliders, int Bodies);
 
     [Fact]
     public void ConsecutiveLevels_ComeBackToTheirBaselineAfterEveryLoad_AndTheHeapStaysFlat()
     {
         var levels = ProofCounts.SoakLevels;
         var hands = new HandsOff();
-        using var game = GameHarness.Start(bot: true, wrapInput: bot => hands.Wrap(bot));
+        PlayerBot bot = null!;
+        using var game = GameHarness.Start(wrapInput: device => hands.Wrap(bot = new PlayerBot(device, pressesButtons: true)));
         var baselines = new Dictionary<(int, int, int, int), Census>();
         var oldScenes = new List<WeakReference<Scene>>();
         var tally = new Tally();
         long heapAtFrom = 0, heapAtEnd = 0;
+        (int, int, int, int)? memoryKey = null;
+        var played = 0;
 
-        for (var level = 1; level <= levels; level++)
+        // The heap is compared between two loads of the same scene, map, size and slots: the first from level
+        // 10 on with the map at its full size (shown level 10 and up) and all four slots filled, and the first
+        // load of that same scene from the last level on.
+        var fromLevel = 0;
+        for (var level = 1; heapAtEnd == 0; level++)
         {
-            if (level == MemoryFrom || level == levels)
+            Assert.True(level <= levels + 40, $"no load after level {levels} matched the scene measured at level {fromLevel}");
+            var key = Arrive(game, level, baselines, tally);
+            var full = key.Item3 == 10 && key.Item4 == CardsHandler.Instance!.equipSlots.Length;
+            if ((memoryKey is null && level >= MemoryFrom && full) || (level >= levels && key == memoryKey))
             {
                 // A second into the new scene, as the player sees it waiting for the tap.
                 game.Step(30);
                 var heap = FullHeap();
-                if (level == MemoryFrom) heapAtFrom = heap;
+                if (memoryKey is null) (heapAtFrom, memoryKey, fromLevel) = (heap, key, level);
                 else heapAtEnd = heap;
                 // Only the scene in play may still be reachable.
                 Assert.All(oldScenes, s => Assert.False(s.TryGetTarget(out _), "an unloaded scene is still reachable"));
             }
-            oldScenes.Add(PlayLevel(game, hands, level, baselines, tally));
+            if (heapAtEnd == 0) oldScenes.Add(PlayLevel(game, hands, level, tally));
+            played = level;
         }
 
         var growth = (heapAtEnd - heapAtFrom) / (double)heapAtFrom;
-        var (wins, fails, upgrades, stats, packs) = (tally.Wins, tally.Fails, tally.Upgrades, tally.Stats, tally.Packs);
-        output.WriteLine($"{levels} levels: {wins} won, {fails} lost, {upgrades} upgrades, {stats} stat levels, {packs} packs; " +
-            $"heap {heapAtFrom / 1024} KiB at level {MemoryFrom}, {heapAtEnd / 1024} KiB at level {levels} ({growth:+0.0%;-0.0%})");
+        var (wins, fails, upgrades, stats, packs, equips) = (tally.Wins, tally.Fails, tally.Upgrades, bot.Meta.StatLevels, bot.Meta.Packs, bot.Meta.Equips);
+        output.WriteLine($"{levels} levels: {wins} won, {fails} lost, {upgrades} upgrades, {stats} stat levels, {packs} packs, {equips} cards equipped; " +
+            $"heap {heapAtFrom / 1024} KiB at level {fromLevel}, {heapAtEnd / 1024} KiB at level {played} ({growth:+0.0%;-0.0%})");
         Assert.True(wins > 0 && fails > 0, $"{wins} won, {fails} lost: the soak must see both");
-        Assert.True(upgrades > 0 && stats > 0 && packs > 0, $"{upgrades} upgrades, {stats} stat levels, {packs} packs bought");
-        Assert.True(growth < 0.10, $"the heap grew {growth:P1} from level {MemoryFrom} to level {levels}");
+        Assert.True(upgrades > 0 && stats > 0 && packs > 0 && equips > 0, $"{upgrades} upgrades, {stats} stat levels, {packs} packs, {equips} equips");
+        Assert.True(growth < 0.10, $"the heap grew {growth:P1} from level {fromLevel} to level {played}");
     }
 
     private sealed class Tally
     {
-        public int Wins, Fails, Upgrades, Stats, Packs;
+        public int Wins, Fails, Upgrades, MostSequences;
     }
 
     /// <summary>
-    /// One level from its load to the next scene; apart from the loop so that nothing of the scene stays on
-    /// the caller's stack when it checks that unloaded scenes are gone.
+    /// A level's load: settled, counted and held against the first load of the same scene. This and the play
+    /// are apart from the loop so that nothing of the scene stays on its stack when it checks that unloaded
+    /// scenes are gone.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static WeakReference<Scene> PlayLevel(GameHarness game, HandsOff hands, int level, Dictionary<(int, int, int, int), Census> baselines, Tally tally)
+    private static (int, int, int, int) Arrive(GameHarness game, int level, Dictionary<(int, int, int, int), Census> baselines, Tally tally)
     {
         var scene = Settle(game);
         var census = Count(game.World);
-        // A scene's map follows the shown level (one of four, with more pickups up to level 10), and a retry
-        // keeps a bought size, which gives the pizza more rings of slice places.
+        // A scene's map follows the shown level (one of four, with more pickups up to level 10), a retry
+        // keeps a bought size, which gives the pizza more rings of slice places, and each filled slot shows its card.
         var shown = SaveLoadManager.GetFakeLevel();
-        var key = (scene.BuildIndex, shown == 1 ? -1 : (shown - 1) % 4, Math.Min(shown, 10), game.Pizza.baseLevel);
+        var equipped = CardsHandler.Instance!.equipSlots.Count(s => !s.IsEmpty);
+        var key = (scene.BuildIndex, shown == 1 ? -1 : (shown - 1) % 4, Math.Min(shown, 10), game.Pizza.baseLevel * 10 + equipped);
+        // Sequences in flight at the first frame depend on what is stored (hints, prices); a leak would still
+        // push them past the most the first levels had.
+        if (level <= MemoryFrom) tally.MostSequences = Math.Max(tally.MostSequences, game.World.Sequences.Count);
+        else Assert.True(game.World.Sequences.Count <= tally.MostSequences, $"level {level}: {game.World.Sequences.Count} sequences running at the load, at most {tally.MostSequences} before");
         if (!baselines.TryAdd(key, census))
             Assert.True(census == baselines[key], $"level {level} (shown {shown}, scene {scene.BuildIndex}): {census}, first load: {baselines[key]}");
 
-        tally.Upgrades += BuyUpgrade(game);
-        if (level % 2 == 0) tally.Stats += BuyStat(game);
-        if (level % 3 == 0) tally.Packs += BuyPackAndEquip(game);
+        return key;
+    }
 
-        // Every fourth run the bot keeps its hands off and the run is lost.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Scene> PlayLevel(GameHarness game, HandsOff hands, int level, Tally tally)
+    {
+        var scene = game.World.ActiveScene;
+        var upgradesBefore = Upgrades();
         hands.Off = level % 4 == 0;
-        game.TapToStart();
-        game.RunUntil(() => game.Result is not null, 4000, "the verdict");
+        game.RunUntil(() => game.Result is not null, 30 * 400, "the verdict");
         hands.Off = false;
+        tally.Upgrades += Upgrades() - upgradesBefore;
         if (game.Won) tally.Wins++;
         else tally.Fails++;
-
-        PressResultButton(game);
-        game.RunUntil(() => game.World.ActiveScene != scene, 600, "the next scene");
+        game.RunUntil(() => game.World.ActiveScene != scene, 30 * 60, "the bot leaving the level");
         return new WeakReference<Scene>(scene);
     }
 
@@ -119,7 +138,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             pooled += wallet.icons.Count;
             foreach (var currency in wallet.currencies) pooled += currency.spawnedObjs.Count;
         }
-        return new Census(objects, scene.Components.Count, world.Tweens.ActiveCount, world.Tweens.ActiveChainCount, world.Sequences.Count,
+        // Rect transforms are left out: one is made on an object's first layout query, whenever that comes.
+        var components = 0;
+        foreach (var c in scene.Components)
+            if (c is not RectTransform) components++;
+        return new Census(objects, components, world.Tweens.ActiveCount, world.Tweens.ActiveChainCount,
             pooled, world.Physics.ColliderCount, world.Physics.RigidbodyCount);
     }
 
@@ -138,79 +161,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    private static void Click(GameHarness game, SceneObject control, int settleFrames = 15)
-    {
-        var rect = RectTransform.Of(control);
-        game.RunUntil(() => control.ActiveInHierarchy && rect.HasScreenArea, 60, $"{control.Name} on the screen");
-        game.Input.Click(rect.ScreenRect.Center);
-        game.Step(settleFrames);
-    }
+    private static int Upgrades() => Enumerable.Range(0, 3).Sum(SaveLoadManager.GetIncrementalLevel);
 
-    private static SceneObject Named(GameHarness game, string name) =>
-        game.World.ActiveScene.FindAll<RectTransform>(includeInactive: true).Select(r => r.SceneObject).First(o => o.Name == name);
-
-    private static int BuyUpgrade(GameHarness game)
-    {
-        var coins = Coins();
-        var upgrade = game.Ui.incrementals.FirstOrDefault(u => u.button.Interactable && u.button.IsActiveAndEnabled);
-        if (upgrade is null) return 0;
-        Click(game, upgrade.button.SceneObject);
-        return Coins() < coins ? 1 : 0;
-    }
-
-    private static int BuyStat(GameHarness game)
-    {
-        var shop = StatsHandler.GetInstance()!;
-        var before = shop.statsDB.stats.Sum(s => s.Level);
-        Click(game, Named(game, "StatsButton"));
-        var row = shop.stats.FirstOrDefault(r => r.CanBuy && CurrenciesHandler.GetInstance()!.CanBuy(r.price, shop.BuyCurrencyType));
-        if (row is not null) Click(game, row.statUI!.holdButton!.SceneObject);
-        Click(game, Named(game, "CloseButton"));
-        return shop.statsDB.stats.Sum(s => s.Level) - before;
-    }
-
-    private static int BuyPackAndEquip(GameHarness game)
-    {
-        var cards = CardsHandler.Instance!;
-        Click(game, Named(game, "CardsButton"));
-        var bought = 0;
-        if (cards.purchaseButton1.Interactable)
-        {
-            Click(game, cards.purchaseButton1.SceneObject);
-            Click(game, cards.boughtCardButton, settleFrames: 30);
-            bought = 1;
-        }
-        var owned = cards.spawnedCards.FirstOrDefault(t => t.Card is { IsLocked: false, IsEquipped: false });
-        var slot = Array.FindIndex(cards.equipSlots, s => !s.IsLocked && s.CardID == -1);
-        if (owned is not null && slot >= 0)
-        {
-            var cell = RectTransform.Of(owned.SceneObject);
-            cards.cardsScrollBar.ContentOffset = -cell.AnchoredPosition.Y - cell.SizeDelta.Y / 2f;
-            Click(game, owned.SceneObject);
-            Click(game, CardPanel.GetInstance()!.equipButton.SceneObject);
-            Click(game, Named(game, $"Slot{slot}"));
-            Assert.Equal(owned.Card!.ID, cards.equipSlots[slot].CardID);
-        }
-        Click(game, Named(game, "BackButton"));
-        return bought;
-    }
-
-    private static void PressResultButton(GameHarness game)
-    {
-        // The prize flies into the wallet first; leaving before it lands would lose it.
-        game.StepSeconds(4f);
-        var ui = game.Ui;
-        var button = new[] { ui.claimPanel, ui.levelCompletePanel, ui.levelFailPanel }
-            .Where(p => p is { ActiveInHierarchy: true })
-            .SelectMany(p => p!.GetComponentsInChildren<Button>())
-            .FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable)
-            ?? throw new InvalidOperationException("No result button to press.");
-        Click(game, button.SceneObject, settleFrames: 1);
-        // A claim leads on to the level-complete panel and its own button.
-        if (game.World.ActiveScene == ui.Scene && !ui.isLoading) PressResultButton(game);
-    }
-
-    /// <summary>Passes the bot's steering on, or while <see cref="Off"/> only the stick-less pointer and keys under it.</summary>
+    /// <summary>The bot's input, with its steering dropped while <see cref="Off"/> (its presses still go through).</summary>
     private sealed class HandsOff : IInputSource
     {
         private IInputSource inner = null!;
@@ -229,6 +182,4 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (Off) frame.GamepadStick = Vector2.Zero;
         }
     }
-
-    private static long Coins() => CurrenciesHandler.GetInstance()!.GetAmount(CurrencyTypes.Coins);
 }

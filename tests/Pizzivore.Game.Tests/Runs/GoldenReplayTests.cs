@@ -1,16 +1,18 @@
 namespace Pizzivore.Game.Tests.Runs;
 
 /// <summary>
-/// The bot's first three levels with seed 1. Any change to the rules, the content or the engine's order of
+/// The bot's first five levels with seed 1 (the fifth is the first where it visits the meta game). Any change to the rules, the content or the engine's order of
 /// events shows up here; when a change is meant to alter play, update these lines in the same commit and say why.
 /// </summary>
 public sealed class GoldenReplayTests
 {
     private static readonly string[] Golden =
     {
-        "run 1: level 1 | pickups 64 | pizza level 3 | calories 1950/390 | WIN | money 78 | coins 80 | bought nothing",
-        "run 2: level 2 | pickups 67 | pizza level 4 | calories 2925/1218 | WIN | money 117 | coins 150 | bought size 1, time 2, income 1",
-        "run 3: level 3 | pickups 89 | pizza level 5 | calories 4500/1874 | WIN | money 295 | coins 360 | bought size 2, time 2, income 2",
+        "run 1: level 1 | pickups 64 | pizza level 3 | calories 1950/390 | WIN | money 78 | coins 80 | bought nothing | meta nothing",
+        "run 2: level 2 | pickups 67 | pizza level 4 | calories 2925/1218 | WIN | money 117 | coins 150 | bought size 1, time 2, income 1 | meta nothing",
+        "run 3: level 3 | pickups 89 | pizza level 5 | calories 4500/1874 | WIN | money 295 | coins 360 | bought size 2, time 2, income 2 | meta nothing",
+        "run 4: level 4 | pickups 110 | pizza level 6 | calories 6900/2653 | WIN | money 1480 | coins 1560 | bought size 3, time 4, income 3 | meta nothing",
+        "run 5: level 5 | pickups 131 | pizza level 7 | calories 9325/4238 | WIN | money 2218 | coins 3320 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 1",
     };
 
     [Fact]
@@ -28,7 +30,7 @@ public sealed class GoldenReplayTests
     private static string[] Play(ulong seed)
     {
         var output = new StringWriter();
-        var code = HeadlessRunner.Run(new HeadlessRunOptions { Runs = 3, Seed = seed }, output);
+        var code = HeadlessRunner.Run(new HeadlessRunOptions { Runs = 5, Seed = seed }, output);
         Assert.Equal(HeadlessRunner.ExitOk, code);
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
