@@ -32,12 +32,11 @@ public sealed class CrashSafetyTests : IDisposable
     }
 
     [Fact]
-    public void KilledAtRandomMoments_TheStoreStaysWhole_AndNothingCommittedGoesBackwards()
+    public void KilledAtRandomMoments_TheStoreStaysWhole_TheLevelNeverGoesBack_AndBalancesStayWhole()
     {
         var random = new Random(12);
         var levels = GameContent.LevelCountOfGame;
         var shownBefore = 1L;
-        var balancesBefore = new Dictionary<string, long>();
         for (var kill = 0; kill < ProofCounts.Kills; kill++)
         {
             using (var firstRun = new ManualResetEventSlim())
@@ -58,11 +57,10 @@ public sealed class CrashSafetyTests : IDisposable
             var scene = rows.GetValueOrDefault("lastPlayedLevel", 1L);
             Assert.True(shown >= shownBefore, $"kill {kill}: the shown level went back from {shownBefore} to {shown}");
             Assert.Equal((shown - 1) % levels + 1, scene);
-            foreach (var (key, value) in rows.Where(r => r.Key.StartsWith("Currency_", StringComparison.Ordinal)))
-            {
-                Assert.True(value >= balancesBefore.GetValueOrDefault(key), $"kill {kill}: {key} went back");
-                balancesBefore[key] = value;
-            }
+            // The bot spends between runs (upgrades, stat levels, packs), so a balance may well be lower than at
+            // the last kill; what a kill must never leave is a balance that is not a whole number or below zero.
+            foreach (var (key, text) in Texts(db).Where(r => r.Key.StartsWith("Currency_", StringComparison.Ordinal)))
+                Assert.True(long.TryParse(text, out var balance) && balance >= 0, $"kill {kill}: {key} holds '{text}'");
             shownBefore = shown;
         }
         // The sessions got far enough to move the player on, so the kills met level writes.
@@ -100,6 +98,16 @@ public sealed class CrashSafetyTests : IDisposable
     }
 
     /// <summary>The integer and decimal-text values, by key.</summary>
+    private static Dictionary<string, string> Texts(SqliteConnection db)
+    {
+        var rows = new Dictionary<string, string>();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT key, value FROM preferences WHERE typeof(value) = 'text'";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) rows[reader.GetString(0)] = reader.GetString(1);
+        return rows;
+    }
+
     private static Dictionary<string, long> Rows(SqliteConnection db)
     {
         var rows = new Dictionary<string, long>();
