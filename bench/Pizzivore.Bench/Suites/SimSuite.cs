@@ -78,7 +78,8 @@ public static class SimSuite
             slice.OpenPart(level);
             pizza.sliceBehaviours.Add(slice);
         }
-        host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, 300, "the countdown ending");
+        // The stored run time never goes below the first run's, whatever the bench asks for.
+        host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, (int)((TimerBehaviour.FirstRunSeconds + 10f) * 30f), "the countdown ending");
         var ui = scene.FindFirst<InGameUI>()!;
         return probe.Sweep(host, 30 * 120, () => ui.lastResult is not null);
     }
