@@ -14,9 +14,14 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private readonly SceneShader sunShader;
     private readonly SceneShader pointLitShader;
+    private readonly SceneShader checkeredSunShader;
+    private readonly SceneShader checkeredPointLitShader;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
     private SceneShader shader;
+
+    /// <summary>This frame's shader for checkered planes, lit as <see cref="shader"/>.</summary>
+    private SceneShader checkeredShader;
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
@@ -26,7 +31,10 @@ public sealed partial class SceneRenderer : IDisposable
     {
         sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
+        checkeredSunShader = new SceneShader(ShaderSources.Checkered(ShaderSources.SunVertex), ShaderSources.Checkered(ShaderSources.SunFragment));
+        checkeredPointLitShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
         shader = sunShader;
+        checkeredShader = checkeredSunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
         primitiveTriangles = new int[kinds.Length];
@@ -79,8 +87,11 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.View(view)));
         Rlgl.EnableDepthTest();
 
-        shader = lighting.PointLights.Count > 0 ? pointLitShader : sunShader;
+        var pointLit = lighting.PointLights.Count > 0;
+        shader = pointLit ? pointLitShader : sunShader;
+        checkeredShader = pointLit ? checkeredPointLitShader : checkeredSunShader;
         shader.SetFrame(lighting);
+        checkeredShader.SetFrame(lighting);
         CollectBatches(world.ActiveScene);
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);
@@ -136,5 +147,7 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.UnloadMesh(shadowMesh);
         sunShader.Dispose();
         pointLitShader.Dispose();
+        checkeredSunShader.Dispose();
+        checkeredPointLitShader.Dispose();
     }
 }
