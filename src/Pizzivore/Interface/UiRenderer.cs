@@ -132,5 +132,9 @@ public sealed partial class UiRenderer : IDisposable
 
     private static void EndFrame() => Rlgl.PopMatrix();
 
-    public void Dispose() => fonts?.Dispose();
+    public void Dispose()
+    {
+        outlineFonts.Dispose();
+        fonts?.Dispose();
+    }
 }
