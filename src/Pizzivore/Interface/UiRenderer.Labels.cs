@@ -98,7 +98,7 @@ public sealed partial class UiRenderer
             // per width serves a label however near it comes; the built-in bitmap font keeps eight passes.
             var radius = outline * font.BaseSize / fontSize;
             if (fonts is { IsFallback: false } && radius <= OutlineFonts.MaxRadius)
-                GlyphRun.Draw(outlineFonts.For(font, radius), text, origin, fontSize, c, visible);
+                GlyphRun.Draw(outlineFonts.For(font, radius, text), text, origin, fontSize, c, visible);
             else
                 foreach (var d in outlineDirections) GlyphRun.Draw(font, text, origin + d * outline, fontSize, c, visible);
             return;
