@@ -60,10 +60,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Hand work to the rasteriser with glFlush once this many triangles have been submitted since the
-    /// last flush (0: never). On llvmpipe flushing keeps its raster threads busy while the next batches
-    /// are set up, but a flush after every small batch costs more than it wins (render bench).
+    /// last flush (0: never, the default). Flushing early kept llvmpipe's raster threads busy while thousands
+    /// of floor tiles were set up; with the floor one plane, each flush only wakes the threads more often
+    /// (busiest frame: CPU 2.2x -> 1.75x the bare replay, p95 1.67x -> 1.42x without it, render bench).
     /// </summary>
-    public int FlushEveryTriangles { get; set; } = 4000;
+    public int FlushEveryTriangles { get; set; }
 
     private long trianglesSinceFlush;
 
