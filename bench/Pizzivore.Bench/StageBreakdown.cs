@@ -7,11 +7,16 @@ namespace Pizzivore.Bench;
 public sealed class StageBreakdown
 {
     private readonly double[] seconds = new double[FrameStageTimings.Stages.Count];
+    private readonly long[] bytes = new long[FrameStageTimings.Stages.Count];
     private long frames;
 
     public void Add(FrameStageTimings timings)
     {
-        foreach (var stage in FrameStageTimings.Stages) seconds[(int)stage] += timings.Total(stage).TotalSeconds;
+        foreach (var stage in FrameStageTimings.Stages)
+        {
+            seconds[(int)stage] += timings.Total(stage).TotalSeconds;
+            bytes[(int)stage] += timings.TotalAllocated(stage);
+        }
         frames += timings.Frames;
     }
 
@@ -23,12 +28,12 @@ public sealed class StageBreakdown
         var frame = seconds.Sum();
         var text = new StringBuilder();
         text.AppendLine(FormattableString.Invariant($"{what}: {frames} frames, mean {frame / frames * 1e6:0.0} us per frame"));
-        text.AppendLine("| stage        | us/frame |  share |");
-        text.AppendLine("|--------------|---------:|-------:|");
+        text.AppendLine("| stage        | us/frame |  share | bytes/frame |");
+        text.AppendLine("|--------------|---------:|-------:|------------:|");
         foreach (var stage in FrameStageTimings.Stages)
         {
             var s = seconds[(int)stage];
-            text.AppendLine(FormattableString.Invariant($"| {stage,-12} | {s / frames * 1e6,8:0.0} | {100 * s / frame,5:0.0} % |"));
+            text.AppendLine(FormattableString.Invariant($"| {stage,-12} | {s / frames * 1e6,8:0.0} | {100 * s / frame,5:0.0} % | {bytes[(int)stage] / (double)frames,11:0} |"));
         }
         return text.ToString();
     }

@@ -26,6 +26,7 @@ public sealed class FrameProbe
         var gen0 = GC.CollectionCount(0);
         var allBefore = GC.GetTotalAllocatedBytes(precise: true);
         var frames = 0;
+        if (AllocationTypes.Active is { } counting) counting.Counting = true;
         while (frames < maxFrames && done?.Invoke() != true)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -36,6 +37,7 @@ public sealed class FrameProbe
             Micros.Add(elapsed.TotalMicroseconds);
             frames++;
         }
+        if (AllocationTypes.Active is { } counted) counted.Counting = false;
         AllBytes += GC.GetTotalAllocatedBytes(precise: true) - allBefore;
         Gen0 += GC.CollectionCount(0) - gen0;
         Sweeps++;

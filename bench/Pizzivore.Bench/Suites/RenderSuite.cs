@@ -15,7 +15,7 @@ namespace Pizzivore.Bench.Suites;
 /// most renderers, the pizza at level 10, a run under way) drawn by the game's renderers, the same frame
 /// replayed by a bare raylib loop, and an empty world, interleaved block by block in one process so that
 /// other load on the machine falls on all three alike. The world is held still while it is measured, so
-/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR] [--flush-every TRIANGLES]
+/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR] [--flush-every TRIANGLES] [--only KIND]
 /// </summary>
 public static class RenderSuite
 {
@@ -27,6 +27,7 @@ public static class RenderSuite
         var block = 6;
         string? shots = null;
         int? flushEvery = null;
+        string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -35,6 +36,7 @@ public static class RenderSuite
                 case "--block": block = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--shot-dir": shots = args[++i]; break;
                 case "--flush-every": flushEvery = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--only": only = args[++i]; break;
                 default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
         }
@@ -96,7 +98,9 @@ public static class RenderSuite
         };
         var watch = new Stopwatch();
         for (var r = 0; r < rounds; r++)
-            foreach (var (_, frame, wall, cpu) in kinds)
+            foreach (var (name, frame, wall, cpu) in kinds)
+                // One kind alone, for a profiler; the others stay empty and their ratios mean nothing.
+                if (only is null || only == name)
                 for (var f = 0; f <= block; f++)
                 {
                     var cpuBefore = ProcessCpu.Milliseconds();

@@ -7,7 +7,7 @@ namespace Pizzivore.Bench.Suites;
 /// <summary>
 /// Headless frame cost: the largest map with the pizza at level 10 sweeping it, level 1 as a new player
 /// plays it, and the end of a run (oven, serving, the customer eating) with 300 slices on the pizza.
-/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured. Usage: sim [--sweeps N]
+/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured. Usage: sim [--sweeps N] [--allocations] [--only largest|level1|end]
 /// </summary>
 public static class SimSuite
 {
@@ -17,9 +17,13 @@ public static class SimSuite
     public static int Run(string[] args)
     {
         var sweeps = 3;
+        AllocationTypes? allocations = null;
+        string? only = null;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sweeps") sweeps = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--allocations") AllocationTypes.Active = allocations = new AllocationTypes();
+            else if (args[i] == "--only") only = args[++i];
             else { Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2; }
         }
 
@@ -38,9 +42,13 @@ public static class SimSuite
         var breakdowns = new List<(string Title, StageBreakdown Stages)>();
         foreach (var (name, title, sweep) in scenarios)
         {
+            // One scenario alone, for a profiler.
+            if (only is not null && only != name) continue;
             sweep(new FrameProbe());
+            allocations?.Clear();
             var probe = new FrameProbe();
             for (var s = 0; s < sweeps; s++) sweep(probe);
+            if (allocations is not null) Console.WriteLine($"allocated types, {name} (sampled):{Environment.NewLine}{allocations.Describe()}");
             var m = probe.Micros;
             Console.WriteLine(FormattableString.Invariant(
                 $"| {title} | {m.Count} | {m.Median:0} | {m.P95:0} | {m.P99:0} | {m.Max:0} | {probe.BytesPerFrame:0} | {probe.Gen0PerSweep:0.#} |"));
@@ -78,7 +86,8 @@ public static class SimSuite
             slice.OpenPart(level);
             pizza.sliceBehaviours.Add(slice);
         }
-        host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, 300, "the countdown ending");
+        // The stored run time never goes below the first run's, whatever the bench asks for.
+        host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, (int)((TimerBehaviour.FirstRunSeconds + 10f) * 30f), "the countdown ending");
         var ui = scene.FindFirst<InGameUI>()!;
         return probe.Sweep(host, 30 * 120, () => ui.lastResult is not null);
     }

@@ -13,8 +13,10 @@ public sealed class FrameStageTimings
 
     private readonly long[] last = new long[Stages.Count];
     private readonly long[] total = new long[Stages.Count];
+    private readonly long[] allocated = new long[Stages.Count];
     private bool measuring;
     private long mark;
+    private long allocatedMark;
 
     public bool Enabled { get; set; }
 
@@ -32,10 +34,14 @@ public sealed class FrameStageTimings
 
     public TimeSpan TotalFrames => ToTimeSpan(Sum(total));
 
+    /// <summary>Bytes the ticking thread allocated in a stage, summed over every measured tick.</summary>
+    public long TotalAllocated(FrameStage stage) => allocated[(int)stage];
+
     public void Reset()
     {
         Array.Clear(last);
         Array.Clear(total);
+        Array.Clear(allocated);
         Frames = 0;
     }
 
@@ -45,6 +51,7 @@ public sealed class FrameStageTimings
         if (!measuring) return;
         Array.Clear(last);
         mark = Stopwatch.GetTimestamp();
+        allocatedMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Charges the time since the previous mark to <paramref name="stage"/>; a stage may be charged more than once a tick.</summary>
@@ -54,6 +61,9 @@ public sealed class FrameStageTimings
         var now = Stopwatch.GetTimestamp();
         last[(int)stage] += now - mark;
         mark = now;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        allocated[(int)stage] += bytes - allocatedMark;
+        allocatedMark = bytes;
     }
 
     internal void EndFrame()

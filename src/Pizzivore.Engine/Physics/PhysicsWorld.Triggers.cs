@@ -20,10 +20,14 @@ public sealed partial class PhysicsWorld
         RebindIfDirty();
         SyncQueryShapes();
         entries.Clear();
+        // Every pair has a collider on a rigid body; the box around all of those rules out at once the many
+        // triggers far from any body (pickups lying about the map).
+        var (bodiesMin, bodiesMax) = BodyColliderBounds();
         for (var i = 0; i < colliders.Count; i++)
         {
             var source = colliders[i];
             if (!source.IsTrigger) continue;
+            if (source.AttachedBody is null && !AabbOverlap(source.AabbMin, source.AabbMax, bodiesMin, bodiesMax)) continue;
             var stamp = ++queryStamp;
             source.QueryStamp = stamp;
             if (source.GridOversized)
@@ -54,6 +58,21 @@ public sealed partial class PhysicsWorld
             Notify(b.SceneObject, a);
         }
         entries.Clear();
+    }
+
+    /// <summary>The box around every collider on a rigid body; empty (min above max) when there is none.</summary>
+    private (Vector3 Min, Vector3 Max) BodyColliderBounds()
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.AttachedBody is null) continue;
+            min = Vector3.Min(min, c.AabbMin);
+            max = Vector3.Max(max, c.AabbMax);
+        }
+        return (min, max);
     }
 
     private void TestPair(Collider source, Collider other, int stamp)

@@ -24,6 +24,16 @@ public sealed class MeshRenderer : Component
     /// <summary>A soft round shadow is drawn on the ground under this object.</summary>
     public bool BlobShadow { get; set; }
 
+    /// <summary>
+    /// Above zero, a plane is split into this many square cells along each side and drawn as a checkerboard:
+    /// <see cref="Color"/> on every other cell (the corner cell not among them), <see cref="CheckerColor"/>
+    /// on the rest. One shape instead of a shape per cell.
+    /// </summary>
+    public int CheckerCells { get; set; }
+
+    /// <summary>The checkerboard's other cells; fully transparent ones are not drawn, so what lies beneath shows.</summary>
+    public Color CheckerColor { get; set; } = Color.Clear;
+
     public static MeshRenderer Add(SceneObject obj, PrimitiveKind kind, Vector3 size, Color color)
     {
         var r = obj.AddComponent<MeshRenderer>();

@@ -14,6 +14,21 @@ public static partial class SoundBank
     /// <summary>Every named clip, in the order of the manager's list.</summary>
     public static IEnumerable<AudioClip> Clips => entries.Value.Select(e => e.Clip);
 
+    /// <summary>
+    /// Starts synthesising the clips on a worker thread, so the work overlaps the rest of start-up (content,
+    /// store, window); the first scene waits only for what is left of it. The clips come out the same.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (entries.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            // A failure stays in the lazy value and meets the scene that asks for the clips, on its own thread.
+            try { _ = entries.Value; }
+            catch (Exception) { }
+        }, null);
+    }
+
     /// <summary>A new list of sounds for one manager; the clips are shared, the entries and sources are not.</summary>
     public static Sound[] CreateSounds() => entries.Value
         .Select(e => new Sound { name = e.Clip.Name, clip = e.Clip, volume = e.Volume, pitch = 1f, loop = e.Loop })

@@ -90,20 +90,15 @@ public sealed partial class PlayerBot
             var flying = CurrenciesHandler.Instance is { IsDestroyed: false, FlightsInAir: > 0 };
             return flying ? none : (result.SceneObject, ResultLookSeconds, false, MetaVisit.Step.None);
         }
-        if (!InterfaceButtons.WaitingForTap(ui)) return none;
+        if (!InterfaceButtons.IsWaiting(ui)) return none;
+        // A first-run hint points at one card and holds everything else back: follow it, as a new player would.
+        if (InterfaceButtons.HintedUpgrade(ui) is { } hinted) return (hinted.SceneObject, UpgradeLookSeconds, true, MetaVisit.Step.None);
         var coins = CurrenciesHandler.Instance is { IsDestroyed: false } wallet ? wallet.GetAmount(CurrencyTypes.Coins) : 0;
-
-        // A first-run hint holds the tap back until its upgrade is bought: a player follows the hand.
-        if (TutorialBehaviour.Instance is { animHolder.SceneObject.ActiveInHierarchy: true } && InterfaceButtons.StartButton(ui) is null)
-        {
-            for (var id = 0; id < ui.incrementals.Length; id++)
-                if (InterfaceButtons.UpgradeButton(ui, id) is { } hinted) return (hinted.SceneObject, UpgradeLookSeconds, true, MetaVisit.Step.None);
-        }
 
         // An open meta screen covers the upgrades and the tap, so it is seen to first.
         var (target, step) = Meta.Next(ui, coins);
         var onTheStartScreen = step is MetaVisit.Step.None or MetaVisit.Step.OpenShop or MetaVisit.Step.OpenAlbum;
-        if (onTheStartScreen && UpgradePolicy.NextPurchase(ui, coins, boughtHere) is { } id2 && InterfaceButtons.UpgradeButton(ui, id2) is { } upgrade)
+        if (onTheStartScreen && UpgradePolicy.NextPurchase(ui, coins, boughtHere) is { } id && InterfaceButtons.UpgradeButton(ui, id) is { } upgrade)
             return (upgrade.SceneObject, UpgradeLookSeconds, true, MetaVisit.Step.None);
         if (step is MetaVisit.Step.Wait) return none;
         if (step is not MetaVisit.Step.None) return (target, MetaLookSeconds, false, step);

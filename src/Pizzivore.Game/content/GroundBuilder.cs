@@ -37,15 +37,14 @@ public static class GroundBuilder
         floorCollider.Size = new Vector3(size, 1f, size);
         floorCollider.Center = new Vector3(0f, -0.5f, 0f);
 
+        // The tiles over the floor, every other one in the floor's own colour: one checkered plane, which
+        // also hides the floor beneath it from the rasteriser.
         var tiles = scene.CreateObject("Tiles", ground.Transform);
         var n = (int)(TiledHalfSize / look.TileSize);
-        for (var i = -n; i < n; i++)
-            for (var j = -n; j < n; j++)
-            {
-                if (((i + j) & 1) == 0) continue;
-                var centre = new Vector3((i + 0.5f) * look.TileSize, 0.005f, (j + 0.5f) * look.TileSize);
-                ModelBuilder.Part(scene, tiles.Transform, "Tile", PrimitiveKind.Plane, new Vector3(look.TileSize, 1f, look.TileSize), centre, look.GroundColorB);
-            }
+        var tiled = 2 * n * look.TileSize;
+        var board = ModelBuilder.Part(scene, tiles.Transform, "Tile", PrimitiveKind.Plane, new Vector3(tiled, 1f, tiled), new Vector3(0f, 0.005f, 0f), look.GroundColorB);
+        board.CheckerCells = 2 * n;
+        board.CheckerColor = look.GroundColorA;
 
         return new Ground(tiles);
     }

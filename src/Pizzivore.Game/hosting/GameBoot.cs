@@ -15,6 +15,7 @@ public static class GameBoot
     public static World CreateWorld(GameBootOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        SoundBank.Prepare();
         var log = options.Log ?? new Log();
         string? folder = null;
         DataDirectoryLock? directoryLock = null;

@@ -128,17 +128,24 @@ public sealed partial class PlayerBehaviour
         scaling = false;
     }
 
-    /// <summary>Rebuilds the rings of placement points for the current level, innermost ring at half the level-0 radius.</summary>
+    /// <summary>
+    /// Lays out the rings of placement points for the current level, innermost ring at half the level-0
+    /// radius. The points already there are moved and renamed rather than rebuilt, so a level-up (every eat
+    /// once the level is capped) creates only the points the level adds.
+    /// </summary>
     public void CreateBounds()
     {
         var scene = Scene;
-        for (var i = bounds.Count - 1; i >= 0; i--) scene.DestroyNow(bounds[i].SceneObject);
-        bounds.Clear();
+        var needed = 1;
+        for (var k = baseLevel; k >= 0; k--) needed += 5 * k + 5;
+        for (var i = bounds.Count - 1; i >= needed; i--)
+        {
+            scene.DestroyNow(bounds[i].SceneObject);
+            bounds.RemoveAt(i);
+        }
 
-        var centre = scene.CreateObject("0", Transform);
-        centre.Transform.LocalPosition = Vector3.Zero;
-        bounds.Add(centre.Transform);
-
+        var next = 0;
+        PlacePoint(scene, next++, "0", Vector3.Zero);
         for (var k = baseLevel; k >= 0; k--)
         {
             var n = 5 * k + 5;
@@ -147,10 +154,34 @@ public sealed partial class PlayerBehaviour
             for (var i = 0; i < n; i++)
             {
                 var angle = 6.2831855f / n * i;
-                var point = scene.CreateObject(string.Format(CultureInfo.InvariantCulture, "{0}+{1}", k, i), Transform);
-                point.Transform.LocalPosition = new Vector3(r * MathF.Cos(angle), 0f, r * MathF.Sin(angle));
-                bounds.Add(point.Transform);
+                PlacePoint(scene, next++, PointName(k, i), new Vector3(r * MathF.Cos(angle), 0f, r * MathF.Sin(angle)));
             }
+        }
+    }
+
+    private void PlacePoint(Scene scene, int index, string name, Vector3 position)
+    {
+        if (index == bounds.Count) bounds.Add(scene.CreateObject(name, Transform).Transform);
+        var point = bounds[index];
+        point.SceneObject.Name = name;
+        point.LocalPosition = position;
+    }
+
+    // "ring+index", made once per process: the same names come back on every level-up.
+    private static readonly List<string[]> pointNames = new();
+
+    private static string PointName(int ring, int index)
+    {
+        lock (pointNames)
+        {
+            while (pointNames.Count <= ring)
+            {
+                var k = pointNames.Count;
+                var names = new string[5 * k + 5];
+                for (var i = 0; i < names.Length; i++) names[i] = string.Format(CultureInfo.InvariantCulture, "{0}+{1}", k, i);
+                pointNames.Add(names);
+            }
+            return pointNames[ring][index];
         }
     }
 }

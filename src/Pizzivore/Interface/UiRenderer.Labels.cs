@@ -14,6 +14,7 @@ public sealed partial class UiRenderer
     ];
 
     private readonly List<float> lineWidths = new();
+    private readonly OutlineFonts outlineFonts = new();
 
     private void DrawLabel(Label label)
     {
@@ -88,12 +89,18 @@ public sealed partial class UiRenderer
         EndFrame(frame);
     }
 
-    private static void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha, in Rectangle? visible)
+    private void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha, in Rectangle? visible)
     {
         if (outline > 0)
         {
             var c = RaylibConvert.ToColor(outlineColor with { A = outlineColor.A * alpha });
-            foreach (var d in outlineDirections) GlyphRun.Draw(font, text, origin + d * outline, fontSize, c, visible);
+            // The outline's width in the atlas' pixels is the same at any drawn size, so one spread atlas
+            // per width serves a label however near it comes; the built-in bitmap font keeps eight passes.
+            var radius = outline * font.BaseSize / fontSize;
+            if (fonts is { IsFallback: false } && radius <= OutlineFonts.MaxRadius)
+                GlyphRun.Draw(outlineFonts.For(font, radius, text), text, origin, fontSize, c, visible);
+            else
+                foreach (var d in outlineDirections) GlyphRun.Draw(font, text, origin + d * outline, fontSize, c, visible);
             return;
         }
         if (shadow)

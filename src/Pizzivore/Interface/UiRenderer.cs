@@ -146,5 +146,9 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.PopMatrix();
     }
 
-    public void Dispose() => fonts?.Dispose();
+    public void Dispose()
+    {
+        outlineFonts.Dispose();
+        fonts?.Dispose();
+    }
 }

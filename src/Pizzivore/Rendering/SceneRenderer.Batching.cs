@@ -7,8 +7,8 @@ namespace Pizzivore.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
-    /// <summary>One instanced draw: every renderer sharing a mesh, a colour and the lit/unlit switch.</summary>
-    private readonly record struct BatchKey(int MeshId, Engine.Color Color, bool Unlit);
+    /// <summary>One instanced draw: every renderer sharing a mesh, a colour, the lit/unlit switch and checker cells.</summary>
+    private readonly record struct BatchKey(int MeshId, Engine.Color Color, bool Unlit, int CheckerCells, Engine.Color CheckerColor);
 
     private sealed class Batch
     {
@@ -30,7 +30,8 @@ public sealed partial class SceneRenderer
         {
             if (components[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.Color.A <= 0.001f) continue;
             var (meshId, mesh, triangles) = MeshFor(r);
-            var key = new BatchKey(meshId, r.Color, r.Unlit);
+            var checker = r.Primitive == PrimitiveKind.Plane ? Math.Max(r.CheckerCells, 0) : 0;
+            var key = new BatchKey(meshId, r.Color, r.Unlit, checker, checker > 0 ? r.CheckerColor : default);
             if (!batches.TryGetValue(key, out var batch))
             {
                 batch = new Batch { Mesh = mesh, Triangles = triangles };
@@ -45,8 +46,12 @@ public sealed partial class SceneRenderer
         drawOrder.Clear();
         foreach (var (key, batch) in batches)
             if (batch.Transforms.Count > 0) drawOrder.Add((key, batch));
-        // Stable order across frames keeps the picture steady when batches tie in depth.
-        drawOrder.Sort((a, b) => a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId) : a.Key.Color.GetHashCode().CompareTo(b.Key.Color.GetHashCode()));
+        // Stable order across frames keeps the picture steady when batches tie in depth. Checkered planes
+        // (a ground's tiles) go before the plain ones they cover, which then fail the depth test early.
+        drawOrder.Sort(static (a, b) =>
+            a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId)
+            : (a.Key.CheckerCells > 0) != (b.Key.CheckerCells > 0) ? (a.Key.CheckerCells > 0 ? -1 : 1)
+            : a.Key.Color.GetHashCode().CompareTo(b.Key.Color.GetHashCode()));
     }
 
     private (int Id, Mesh Mesh, int Triangles) MeshFor(MeshRenderer r)
@@ -69,11 +74,13 @@ public sealed partial class SceneRenderer
         foreach (var (key, batch) in drawOrder)
         {
             if ((key.Color.A >= 0.999f) != opaque) continue;
-            shader.SetColor(key.Color);
-            shader.SetUnlit(key.Unlit);
+            var s = key.CheckerCells > 0 ? checkeredShader : shader;
+            s.SetColor(key.Color);
+            s.SetUnlit(key.Unlit);
+            if (key.CheckerCells > 0) s.SetChecker(key.CheckerCells, key.CheckerColor);
             var span = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* p = span)
-                Raylib.DrawMeshInstanced(batch.Mesh, shader.Material, p, span.Length);
+                Raylib.DrawMeshInstanced(batch.Mesh, s.Material, p, span.Length);
             Recorder?.Instanced(batch.Mesh, batch.Triangles, key.Color, depthWrite: true, span);
             stats.Instances += span.Length;
             stats.Triangles += (long)span.Length * batch.Triangles;

@@ -14,9 +14,14 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private readonly SceneShader sunShader;
     private readonly SceneShader pointLitShader;
+    private readonly SceneShader checkeredSunShader;
+    private readonly SceneShader checkeredPointLitShader;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
     private SceneShader shader;
+
+    /// <summary>This frame's shader for checkered planes, lit as <see cref="shader"/>.</summary>
+    private SceneShader checkeredShader;
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
@@ -26,7 +31,10 @@ public sealed partial class SceneRenderer : IDisposable
     {
         sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
+        checkeredSunShader = new SceneShader(ShaderSources.Checkered(ShaderSources.SunVertex), ShaderSources.Checkered(ShaderSources.SunFragment));
+        checkeredPointLitShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
         shader = sunShader;
+        checkeredShader = checkeredSunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
         primitiveTriangles = new int[kinds.Length];
@@ -52,10 +60,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Hand work to the rasteriser with glFlush once this many triangles have been submitted since the
-    /// last flush (0: never). On llvmpipe flushing keeps its raster threads busy while the next batches
-    /// are set up, but a flush after every small batch costs more than it wins (render bench).
+    /// last flush (0: never, the default). Flushing early kept llvmpipe's raster threads busy while thousands
+    /// of floor tiles were set up; with the floor one plane, each flush only wakes the threads more often
+    /// (busiest frame: CPU 2.2x -> 1.75x the bare replay, p95 1.67x -> 1.42x without it, render bench).
     /// </summary>
-    public int FlushEveryTriangles { get; set; } = 4000;
+    public int FlushEveryTriangles { get; set; }
 
     private long trianglesSinceFlush;
 
@@ -79,8 +88,11 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.View(view)));
         Rlgl.EnableDepthTest();
 
-        shader = lighting.PointLights.Count > 0 ? pointLitShader : sunShader;
+        var pointLit = lighting.PointLights.Count > 0;
+        shader = pointLit ? pointLitShader : sunShader;
+        checkeredShader = pointLit ? checkeredPointLitShader : checkeredSunShader;
         shader.SetFrame(lighting);
+        checkeredShader.SetFrame(lighting);
         CollectBatches(world.ActiveScene);
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);
@@ -136,5 +148,7 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.UnloadMesh(shadowMesh);
         sunShader.Dispose();
         pointLitShader.Dispose();
+        checkeredSunShader.Dispose();
+        checkeredPointLitShader.Dispose();
     }
 }

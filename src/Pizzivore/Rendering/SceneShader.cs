@@ -6,7 +6,7 @@ namespace Pizzivore.Desktop.Rendering;
 /// <summary>A compiled scene shader, its uniform locations and the material that carries it; a uniform it lacks is skipped.</summary>
 public sealed unsafe class SceneShader : IDisposable
 {
-    private readonly int colDiffuse, lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, fogEnabled, unlit;
+    private readonly int colDiffuse, lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, fogEnabled, unlit, checkerCells, checkerColor;
     private readonly int pointCount, pointPositions, pointColors, pointRanges;
     private Material material;
 
@@ -26,6 +26,8 @@ public sealed unsafe class SceneShader : IDisposable
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        checkerCells = Raylib.GetShaderLocation(Shader, "checkerCells");
+        checkerColor = Raylib.GetShaderLocation(Shader, "checkerColor");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
         pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
         pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
@@ -42,6 +44,14 @@ public sealed unsafe class SceneShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToColor(c);
 
     public void SetUnlit(bool value) => SetInt(unlit, value ? 1 : 0);
+
+    public void SetChecker(int cells, Engine.Color other)
+    {
+        var v = (float)cells;
+        if (checkerCells >= 0) Raylib.SetShaderValue(Shader, checkerCells, &v, ShaderUniformDataType.Float);
+        var c = new Vector4(other.R, other.G, other.B, other.A);
+        if (checkerColor >= 0) Raylib.SetShaderValue(Shader, checkerColor, &c, ShaderUniformDataType.Vec4);
+    }
 
     public bool TakesPointLights => pointCount >= 0;
 

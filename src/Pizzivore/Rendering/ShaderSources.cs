@@ -5,6 +5,9 @@ public static class ShaderSources
 {
     public const int MaxPointLights = 4;
 
+    /// <summary>The same shader drawing a checkered plane, its cells in two colours (see <c>MeshRenderer.CheckerCells</c>).</summary>
+    public static string Checkered(string source) => source.Replace("#version 330\n", "#version 330\n#define CHECKER\n", StringComparison.Ordinal);
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,6 +15,10 @@ public static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        #ifdef CHECKER
+        uniform float checkerCells;
+        out vec2 fragCell;
+        #endif
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -24,6 +31,9 @@ public static class ShaderSources
             mat3 m = mat3(instanceTransform);
             fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             fragColor = vertexColor;
+            #ifdef CHECKER
+            fragCell = (vertexPosition.xz + 0.5) * checkerCells;
+            #endif
             gl_Position = mvp * world;
         }
         """;
@@ -46,10 +56,20 @@ public static class ShaderSources
         uniform vec3 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float pointRanges[4];
+        #ifdef CHECKER
+        in vec2 fragCell;
+        uniform vec4 checkerColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
+            #ifdef CHECKER
+            vec4 cell = mod(floor(fragCell.x) + floor(fragCell.y), 2.0) < 0.5 ? checkerColor : colDiffuse;
+            if (cell.a <= 0.0) discard;
+            vec4 base = cell * fragColor;
+            #else
             vec4 base = colDiffuse * fragColor;
+            #endif
             vec3 rgb = base.rgb;
             if (unlit == 0)
             {
@@ -92,12 +112,20 @@ public static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform int unlit;
+        #ifdef CHECKER
+        uniform float checkerCells;
+        out vec2 fragCell;
+        #endif
         out vec4 fragColor;
         out vec3 fragEye;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            #ifdef CHECKER
+            vec4 base = vertexColor;
+            #else
             vec4 base = colDiffuse * vertexColor;
+            #endif
             if (unlit == 0)
             {
                 mat3 m = mat3(instanceTransform);
@@ -105,6 +133,9 @@ public static class ShaderSources
                 base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
             }
             fragColor = base;
+            #ifdef CHECKER
+            fragCell = (vertexPosition.xz + 0.5) * checkerCells;
+            #endif
             fragEye = world.xyz - viewPosition;
             gl_Position = mvp * world;
         }
@@ -118,13 +149,28 @@ public static class ShaderSources
         uniform vec2 fogRange;
         uniform int fogEnabled;
         uniform int unlit;
+        #ifdef CHECKER
+        in vec2 fragCell;
+        uniform vec4 colDiffuse;
+        uniform vec4 checkerColor;
+        #endif
         out vec4 finalColor;
         void main()
         {
+            #ifdef CHECKER
+            // The vertex stage lit white; the cell's colour is chosen here.
+            vec4 cell = mod(floor(fragCell.x) + floor(fragCell.y), 2.0) < 0.5 ? checkerColor : colDiffuse;
+            if (cell.a <= 0.0) discard;
+            vec4 lit = fragColor * cell;
+            vec3 rgb = lit.rgb;
+            float alpha = lit.a;
+            #else
             vec3 rgb = fragColor.rgb;
+            float alpha = fragColor.a;
+            #endif
             if (fogEnabled == 1 && unlit == 0)
                 rgb = mix(rgb, fogColor, clamp((length(fragEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
-            finalColor = vec4(rgb, fragColor.a);
+            finalColor = vec4(rgb, alpha);
         }
         """;
 }

@@ -6,16 +6,16 @@ using Pizzivore.Stats;
 
 namespace Pizzivore.Game.Tests.Bot;
 
-/// <summary>The bot's visit to the meta game before its tap, with pointer presses only, and its following of a first-run hint.</summary>
+/// <summary>The bot's visit to the meta game before its tap, with pointer presses only.</summary>
 public sealed class BotMetaTests
 {
-    private static (GameHarness Game, PlayerBot Bot) Start(long coins, int shownLevel, bool tutorialDone = true)
+    private static (GameHarness Game, PlayerBot Bot) Start(long coins, int shownLevel)
     {
         PlayerBot bot = null!;
         var game = GameHarness.Start(shownLevel, wrapInput: device => bot = new PlayerBot(device, pressesButtons: true), prepare: store =>
         {
             store.SetString("Currency_Coins", coins.ToString(CultureInfo.InvariantCulture));
-            if (tutorialDone) GameHarness.FinishTutorial(store);
+            GameHarness.FinishTutorial(store);
         });
         return (game, bot);
     }
@@ -55,19 +55,6 @@ public sealed class BotMetaTests
             WaitForTheTap(game);
             Assert.Equal((0, 0, 0), (bot.Meta.StatLevels, bot.Meta.Packs, bot.Meta.Equips));
             Assert.Equal(0, StatsHandler.GetInstance()!.statsDB.stats.Sum(s => s.Level));
-        }
-    }
-
-    [Fact]
-    public void AFirstRunHint_ThatHoldsTheTapBack_IsFollowed()
-    {
-        // The size hint's upgrade costs 10; the bot's own rule would not spend 10 of 15.
-        var (game, _) = Start(15, shownLevel: 2, tutorialDone: false);
-        using (game)
-        {
-            game.RunUntil(() => TutorialBehaviour.Instance!.animHolder.SceneObject.ActiveInHierarchy, 60, "the hand hint");
-            WaitForTheTap(game);
-            Assert.Equal(1, SaveLoadManager.GetIncrementalLevel(0));
         }
     }
 }

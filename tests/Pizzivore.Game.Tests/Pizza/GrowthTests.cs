@@ -137,7 +137,7 @@ public sealed class GrowthTests
     }
 
     [Fact]
-    public void LevelUp_ReplacesThePlacementPoints_DestroyingTheOldOnes()
+    public void LevelUp_LaysOutTheNewLevelsPoints_ReusingTheOldOnesAndLeavingNoneBehind()
     {
         using var f = PizzaFixture.Create();
         var pizza = f.Pizza;
@@ -147,9 +147,20 @@ public sealed class GrowthTests
         f.Step();
 
         Assert.Equal(16, pizza.bounds.Count);
-        Assert.All(old, b => Assert.True(b.SceneObject.IsDestroyed));
+        Assert.Equal(old, pizza.bounds.Take(old.Count));
+        Assert.Equal(["0", "1+0", "1+4", "0+0", "0+4"], new[] { 0, 1, 5, 11, 15 }.Select(i => pizza.bounds[i].SceneObject.Name));
         var pointsOnThePizza = pizza.Transform.Children.Count(c => c.SceneObject.Name == "0" || c.SceneObject.Name.Contains('+'));
         Assert.Equal(16, pointsOnThePizza);
+        // The outer ring lies at the new level's radius, the innermost at half the first level's.
+        var level = pizza.levelInfo;
+        Assert.Equal(level.GetScale(1), pizza.bounds[1].LocalPosition.Length(), 4);
+        Assert.Equal(level.GetScale(0) * 0.5f, pizza.bounds[11].LocalPosition.Length(), 4);
+
+        // Laid out again at the same level: the very same points, nothing made or destroyed.
+        var before = pizza.bounds.ToList();
+        pizza.CreateBounds();
+        Assert.Equal(before, pizza.bounds);
+        Assert.All(before, b => Assert.False(b.SceneObject.IsDestroyed));
     }
 
     [Fact]

@@ -35,14 +35,16 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Loads level scene <paramref name="buildIndex"/> on a fresh store (shown level <paramref name="shownLevel"/>,
-    /// plus whatever <paramref name="prepare"/> stores) and runs its first frame; <paramref name="audio"/> plugs in a sound device,
+    /// plus whatever <paramref name="prepare"/> stores) and runs its first frame; <paramref name="audio"/> plugs in a sound device.
+    /// A bot that <paramref name="botPressesButtons"/> also works the interface, as the headless mode's does;
     /// <paramref name="wrapInput"/> puts a source of its own in front of the input.
     /// </summary>
     public static GameHarness Start(int shownLevel = 1, int buildIndex = 1, ulong seed = 1, bool bot = false,
-        Action<IPreferenceStore>? prepare = null, Func<World, IAudioBackend>? audio = null, Func<IInputSource, IInputSource>? wrapInput = null)
+        Action<IPreferenceStore>? prepare = null, Func<World, IAudioBackend>? audio = null, bool botPressesButtons = false,
+        Func<IInputSource, IInputSource>? wrapInput = null)
     {
         var input = new ManualInput();
-        var playerBot = bot ? new PlayerBot(input) : null;
+        var playerBot = bot || botPressesButtons ? new PlayerBot(input, botPressesButtons) : null;
         IInputSource source = (IInputSource?)playerBot ?? input;
         var host = new HeadlessHost(new WorldOptions
         {
