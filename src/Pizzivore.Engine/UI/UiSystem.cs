@@ -110,5 +110,6 @@ public sealed partial class UiSystem
 
         input.PointerOverUi = ownedThisFrame;
         input.PointerCapturedByUi = gestureOwned;
+        DispatchFocus();
     }
 }

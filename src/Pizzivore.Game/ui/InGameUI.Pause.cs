@@ -48,11 +48,12 @@ public sealed partial class InGameUI
         pausePanel?.SetActive(false);
     }
 
-    // On a desktop, Esc stands in for the pause and resume buttons; like the pause button it has no use once
-    // a result panel is up.
+    // On a desktop, Esc (or the pad's B or Start) stands in for the pause and resume buttons; like the pause
+    // button it has no use once a result panel is up. On the pause panel the interface takes the press first
+    // and resumes through the panel's own button.
     private void ReadPauseKey()
     {
-        if (!World.Input.GetKeyDown(Key.Escape) || isLoading || levelFinished) return;
+        if (!World.Input.BackDown || isLoading || levelFinished) return;
         if (IsPaused) ResumeGame();
         else PauseGame();
     }

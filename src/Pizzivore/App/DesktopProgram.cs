@@ -46,7 +46,7 @@ public static class DesktopProgram
             return ExitCodes.NoDisplay;
         }
         using var window = new WindowHost();
-        if (!window.Open(options.WindowSize))
+        if (!window.Open(options.WindowSize, WindowPlacement.PathIn(DataDirectory.Resolve(options.DataDirectory))))
         {
             errors.WriteLine("pizzivore: the window could not be opened on this display.");
             return ExitCodes.NoDisplay;

@@ -43,6 +43,7 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             }
             window.HandleWindowKeys();
             window.KeepMinimumSize();
+            window.TrackPlacement();
             if (awayPause.Update(window.Focused, window.Minimised, GameSession.RunIsLiveAndUnpaused(world))) GameSession.PauseRun(world);
             world.Tick(dt);
             var stop = StopWhen?.Invoke(world) ?? false;
