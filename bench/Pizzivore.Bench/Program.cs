@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Pizzivore.Bench.Suites;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. `-- --filter *Tween*`.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// A suite by name (sim, run, render, startup, store; render and startup need a display, e.g. xvfb-run),
+// or, for anything else, the micro-benchmarks: `-- --filter *Tween*`.
+if (args.Length > 0 && SuiteCatalogue.Find(args[0]) is { } suite) return suite(args[1..]);
+BenchmarkSwitcher.FromAssembly(typeof(SuiteCatalogue).Assembly).Run(args);
+return 0;

@@ -81,23 +81,8 @@ public sealed class LargestMapSweep : IDisposable
     public HeadlessHost Host { get; }
     public PlayerBehaviour Pizza => PlayerBehaviour.Instance!;
 
-    public static LargestMapSweep Start()
-    {
-        var (shownLevel, _) = LargestMap();
-        var input = new ManualInput();
-        var host = new HeadlessHost(new WorldOptions { Input = new PlayerBot(input), Preferences = new MemoryPreferenceStore(), Seed = 3 });
-        var store = host.World.Preferences;
-        store.SetInt("fakeLevel", shownLevel);
-        store.SetInt("BASE_LEVEL", 10);
-        // Long enough that the whole measured sweep is live play, not the end-of-run sequence.
-        store.SetFloat("TIMER", 40f);
-        GameContent.RegisterScenes(host.World.Scenes);
-        host.World.Scenes.LoadNow(1);
-        host.Step();
-        input.Click(input.ScreenSize / 2f);
-        host.RunUntil(() => LevelManager.Instance is { isGameRunning: true }, 60, "the run going live");
-        return new LargestMapSweep(host);
-    }
+    // Long enough that the whole measured sweep is live play, not the end-of-run sequence.
+    public static LargestMapSweep Start() => new(LiveRun.Start(LargestMap().ShownLevel, pizzaLevel: 10, timerSeconds: 40f));
 
     /// <summary>The shown level (10 or more, so every group opens) whose map holds the most pickups.</summary>
     public static (int ShownLevel, int Pickups) LargestMap()

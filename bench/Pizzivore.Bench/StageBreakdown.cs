@@ -15,6 +15,8 @@ public sealed class StageBreakdown
         frames += timings.Frames;
     }
 
+    public double MeanMicroseconds(FrameStage stage) => frames == 0 ? 0 : seconds[(int)stage] / frames * 1e6;
+
     public string Describe(string what)
     {
         if (frames == 0) return $"{what}: no frames measured";

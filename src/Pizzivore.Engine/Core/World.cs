@@ -34,12 +34,15 @@ public sealed class World : IDisposable
         if (options.DataDirectory is { } dir)
         {
             DataDirectoryPath = dir;
-            Log.AttachFile(Path.Combine(dir, "pizzivore.log"));
+            Log.AttachFile(Path.Combine(dir, LogFileName));
             Analytics.WriteTo(Path.Combine(dir, "analytics.jsonl"));
         }
         scene = new Scene(this, -1, "empty");
         current = this;
     }
+
+    /// <summary>The log file's name in the data directory.</summary>
+    public const string LogFileName = "pizzivore.log";
 
     public static World Current => current ?? throw new InvalidOperationException("No world on this thread.");
     public static World? CurrentOrNull => current;

@@ -42,6 +42,8 @@ public sealed class Input
     public bool PointerHeld => frame.PointerHeld;
     public bool PointerUp => frame.PointerUp;
     public Vector2 MouseDelta => frame.MouseDelta;
+    /// <summary>Wheel notches this frame, positive for scrolling up.</summary>
+    public float ScrollWheel => frame.ScrollWheel;
     public Vector2 GamepadStick => frame.GamepadStick;
     public Vector2 ScreenSize => frame.ScreenSize;
 

@@ -24,6 +24,9 @@ public sealed class InputFrame
     /// <summary>Mouse movement this frame in pixels.</summary>
     public Vector2 MouseDelta;
 
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the user (scroll up).</summary>
+    public float ScrollWheel;
+
     /// <summary>Left stick of a gamepad, each axis in [−1, 1], +y up.</summary>
     public Vector2 GamepadStick;
 
@@ -42,6 +45,7 @@ public sealed class InputFrame
         PointerHeld = other.PointerHeld;
         PointerUp = other.PointerUp;
         MouseDelta = other.MouseDelta;
+        ScrollWheel = other.ScrollWheel;
         GamepadStick = other.GamepadStick;
         ScreenSize = other.ScreenSize;
     }

@@ -15,6 +15,7 @@ public sealed class ManualInput : IInputSource
     private readonly HashSet<GamepadButton> padPressed = new();
     private readonly HashSet<GamepadButton> padReleased = new();
     private bool pointerHeld, pointerDown, pointerUp;
+    private float scrollWheel;
 
     public Vector2 PointerPosition { get; set; }
     public Vector2 MouseDelta { get; set; }
@@ -80,6 +81,9 @@ public sealed class ManualInput : IInputSource
         pointerUp = true;
     }
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive scrolls up) for the next polled frame.</summary>
+    public void Scroll(float notches) => scrollWheel += notches;
+
     public void Poll(InputFrame frame)
     {
         frame.Held.Clear(); frame.Held.UnionWith(held);
@@ -93,6 +97,8 @@ public sealed class ManualInput : IInputSource
         frame.PointerHeld = pointerHeld || pointerDown;
         frame.PointerUp = pointerUp;
         frame.MouseDelta = MouseDelta;
+        frame.ScrollWheel = scrollWheel;
+        scrollWheel = 0f;
         frame.GamepadStick = GamepadStick;
         frame.ScreenSize = ScreenSize;
         pressed.Clear();

@@ -18,4 +18,11 @@ public interface IPreferenceStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that its writes become durable together: a crash at any moment
+    /// leaves either all of them or none. Batches inside a batch join the outer one. Writes made before an
+    /// exception from <paramref name="writes"/> are still kept.
+    /// </summary>
+    void Batch(Action writes);
 }

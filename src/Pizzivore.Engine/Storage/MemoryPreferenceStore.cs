@@ -17,5 +17,12 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.Remove(Checked(key));
     public void DeleteAll() => values.Clear();
 
+    // Nothing here outlives the process, so every batch is trivially all-or-nothing.
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        writes();
+    }
+
     private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
 }

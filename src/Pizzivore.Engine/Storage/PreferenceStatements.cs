@@ -8,33 +8,31 @@ namespace Pizzivore.Engine;
 /// </summary>
 internal sealed class PreferenceStatements : IDisposable
 {
-    // No declared type on "value": a declared type would give it an affinity that turns text such as
-    // "123" or "1e5" into numbers.
-    public const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS preferences (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
-
     private readonly SqliteCommand select;
-    private readonly SqliteCommand exists;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand begin;
+    private readonly SqliteCommand commit;
+    private readonly SqliteCommand rollback;
     private readonly SqliteParameter selectKey;
-    private readonly SqliteParameter existsKey;
     private readonly SqliteParameter upsertKey;
     private readonly SqliteParameter upsertKind;
     private readonly SqliteParameter upsertValue;
     private readonly SqliteParameter deleteKey;
 
-    public PreferenceStatements(SqliteConnection connection)
+    public PreferenceStatements(SqliteConnection connection, int waitSeconds)
     {
-        select = Prepare(connection, "SELECT kind, value FROM preferences WHERE key = $key", out selectKey);
-        exists = Prepare(connection, "SELECT 1 FROM preferences WHERE key = $key", out existsKey);
-        delete = Prepare(connection, "DELETE FROM preferences WHERE key = $key", out deleteKey);
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM preferences";
-        deleteAll.Prepare();
+        select = Prepare(connection, "SELECT kind, value FROM preferences WHERE key = $key", waitSeconds, out selectKey);
+        delete = Prepare(connection, "DELETE FROM preferences WHERE key = $key", waitSeconds, out deleteKey);
+        deleteAll = Plain(connection, "DELETE FROM preferences", waitSeconds);
+        // IMMEDIATE takes the write lock at once, so a batch never fails half-way for want of it.
+        begin = Plain(connection, "BEGIN IMMEDIATE", waitSeconds);
+        commit = Plain(connection, "COMMIT", waitSeconds);
+        rollback = Plain(connection, "ROLLBACK", waitSeconds);
 
         upsert = connection.CreateCommand();
+        upsert.CommandTimeout = waitSeconds;
         upsert.CommandText =
             "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
@@ -47,29 +45,26 @@ internal sealed class PreferenceStatements : IDisposable
         upsert.Prepare();
     }
 
-    public StoredPreference? Lookup(string key)
+    /// <summary>The row's type tag and value as stored (null when there is no row); a NULL tag reads as no row.</summary>
+    public (long Kind, object Value)? Lookup(string key)
     {
         selectKey.Value = key;
         using var reader = select.ExecuteReader();
-        if (!reader.Read()) return null;
-        var kind = (PreferenceValueKind)reader.GetInt64(0);
-        return kind == PreferenceValueKind.String
-            ? new StoredPreference(kind, 0, reader.GetString(1))
-            : new StoredPreference(kind, reader.GetInt64(1), null);
+        if (!reader.Read() || reader.GetValue(0) is not long kind) return null;
+        return (kind, reader.GetValue(1));
     }
 
-    public bool Exists(string key)
-    {
-        existsKey.Value = key;
-        return exists.ExecuteScalar() is not null;
-    }
-
-    public void Upsert(string key, PreferenceValueKind kind, long number, string? text)
+    public void Upsert(string key, PreferenceValueKind kind, object value)
     {
         upsertKey.Value = key;
         upsertKind.Value = (long)kind;
-        upsertValue.SqliteType = text is null ? SqliteType.Integer : SqliteType.Text;
-        upsertValue.Value = text is null ? number : text;
+        upsertValue.SqliteType = value switch
+        {
+            string => SqliteType.Text,
+            double => SqliteType.Real,
+            _ => SqliteType.Integer,
+        };
+        upsertValue.Value = value;
         upsert.ExecuteNonQuery();
     }
 
@@ -81,43 +76,56 @@ internal sealed class PreferenceStatements : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
-    /// <summary>Every row, for keeping what can still be read when the file fails mid-session.</summary>
-    public static void CopyAll(SqliteConnection connection, IPreferenceStore into)
+    public void Begin() => begin.ExecuteNonQuery();
+
+    public void Commit() => commit.ExecuteNonQuery();
+
+    public void Rollback() => rollback.ExecuteNonQuery();
+
+    /// <summary>Every readable row, for keeping what can still be read when the file fails mid-session.</summary>
+    /// <param name="floatsAsBits">The file is of the older layout, whose floats are 32-bit patterns in integers.</param>
+    public static void CopyAll(SqliteConnection connection, IPreferenceStore into, bool floatsAsBits = false)
     {
         using var all = connection.CreateCommand();
         all.CommandText = "SELECT key, kind, value FROM preferences";
         using var reader = all.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            switch ((PreferenceValueKind)reader.GetInt64(1))
-            {
-                case PreferenceValueKind.Int: into.SetInt(key, (int)reader.GetInt64(2)); break;
-                case PreferenceValueKind.Float: into.SetFloat(key, BitConverter.Int32BitsToSingle((int)reader.GetInt64(2))); break;
-                case PreferenceValueKind.String: into.SetString(key, reader.GetString(2)); break;
-            }
+            if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long kind) continue;
+            var value = reader.GetValue(2);
+            if (floatsAsBits && kind == (long)PreferenceValueKind.Float && value is long bits and >= int.MinValue and <= int.MaxValue)
+                into.SetFloat(key, BitConverter.Int32BitsToSingle((int)bits));
+            else PreferenceCodec.CopyInto(into, key, kind, value);
         }
     }
 
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql, out SqliteParameter key)
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, int waitSeconds, out SqliteParameter key)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
+        command.CommandTimeout = waitSeconds;
         key = command.Parameters.Add("$key", SqliteType.Text);
         key.Value = "";
         command.Prepare();
         return command;
     }
 
+    private static SqliteCommand Plain(SqliteConnection connection, string sql, int waitSeconds)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.CommandTimeout = waitSeconds;
+        return command;
+    }
+
     public void Dispose()
     {
         select.Dispose();
-        exists.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
     }
 }
-
-/// <summary>One row as read back: the type tag and either the number or the text.</summary>
-internal readonly record struct StoredPreference(PreferenceValueKind Kind, long Number, string? Text);

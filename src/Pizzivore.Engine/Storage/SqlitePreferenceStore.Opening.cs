@@ -5,20 +5,34 @@ namespace Pizzivore.Engine;
 // Opening the file, and what happens when it cannot be used.
 public sealed partial class SqlitePreferenceStore
 {
-    private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm"];
+    private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private void Open()
     {
         Exception firstFailure;
         try
         {
+            if (Directory.Exists(DatabasePath)) throw new UnusableStoreFileException("a folder is in the way of the file");
             Connect();
             return;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (SqliteException e) when (IsBusy(e))
+        {
+            CloseConnection();
+            throw new PreferenceStoreBusyException(DatabasePath, openWait, Describe(e));
+        }
+        catch (Exception e) when (e is UnusableStoreFileException || e is SqliteException s && IsNotThisStore(s))
         {
             firstFailure = e;
             CloseConnection();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine but cannot be written here (permissions, read-only medium, full disk):
+            // never set a possibly good store aside for that.
+            CloseConnection();
+            KeepReadableCopy(e);
+            return;
         }
 
         string? movedTo = null;
@@ -30,9 +44,9 @@ public sealed partial class SqlitePreferenceStore
             log?.Warning(movedTo is null
                 ? $"Preferences file '{DatabasePath}' could not be opened at first ({Describe(firstFailure)}); the second try worked."
                 : $"Preferences file '{DatabasePath}' could not be used ({Describe(firstFailure)}); " +
-                  $"moved it to '{movedTo}' and started with fresh preferences.");
+                  $"moved it untouched to '{movedTo}' and started with fresh preferences.");
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or UnusableStoreFileException)
         {
             CloseConnection();
             SetAsidePath = movedTo;
@@ -46,30 +60,93 @@ public sealed partial class SqlitePreferenceStore
     private void Connect()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = DatabasePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            // A pooled connection would keep the file open after Dispose, so a reopen would not be a reopen.
-            Pooling = false,
-            // Another copy of the game may hold the write lock for a moment; longer than this is a fault.
-            DefaultTimeout = 1,
-        }.ToString();
-        connection = new SqliteConnection(connectionString);
+        connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
         connection.Open();
+
+        // Only reads until the file is known to be ours: someone else's database stays as it was.
+        var layout = PreferenceLayout.Inspect(connection);
+        if (layout.Kind == LayoutKind.Foreign) throw new UnusableStoreFileException(layout.Reason!);
+        var check = Scalar("PRAGMA quick_check");
+        if (!string.Equals(check as string, "ok", StringComparison.Ordinal))
+            throw new UnusableStoreFileException($"integrity check failed: {check}");
+        if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            throw new UnauthorizedAccessException("the file can only be read here");
 
         var journal = Scalar("PRAGMA journal_mode = WAL");
         Scalar("PRAGMA synchronous = NORMAL");
-        var check = Scalar("PRAGMA quick_check");
-        if (!string.Equals(check as string, "ok", StringComparison.Ordinal))
-            throw new SqliteException($"integrity check failed: {check}", 11);
-        Scalar(PreferenceStatements.CreateTable);
-        // Preparing also checks the table's columns: a foreign layout fails here, at start-up.
-        statements = new PreferenceStatements(connection);
+        if (layout.Kind == LayoutKind.Empty) PreferenceLayout.Create(connection);
+        else if (layout.Kind == LayoutKind.FloatBits)
+        {
+            var count = PreferenceLayout.MigrateFloatBits(connection);
+            log?.Info($"Preferences file '{DatabasePath}' moved to the current layout ({count} float value(s) rewritten as REAL).");
+        }
+        statements = new PreferenceStatements(connection, PlayWaitSeconds);
 
         if (!string.Equals(journal as string, "wal", StringComparison.OrdinalIgnoreCase))
             log?.Warning($"Preferences file '{DatabasePath}' runs in '{journal}' journal mode; this file system does not support WAL.");
+    }
+
+    private string ConnectionString(SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = DatabasePath,
+        Mode = mode,
+        Cache = SqliteCacheMode.Private,
+        // A pooled connection would keep the file open after Dispose, so a reopen would not be a reopen.
+        Pooling = false,
+        // Another program (a backup, a database browser) may hold the lock for a while at start-up.
+        DefaultTimeout = openWait,
+    }.ToString();
+
+    /// <summary>A file that cannot be written here: keep what it holds in memory for the session, and say so once.</summary>
+    private void KeepReadableCopy(Exception failure)
+    {
+        var kept = new MemoryPreferenceStore();
+        var what = ReadInto(DatabasePath, kept);
+        fallback = kept;
+        log?.Warning($"Preferences file '{DatabasePath}' cannot be written ({Describe(failure)}); {what}, " +
+                     "and this session's progress is kept in memory only: it will not be saved.");
+    }
+
+    /// <summary>
+    /// What the store in <paramref name="folder"/> holds, read without writing anything (for a folder that
+    /// cannot be written); an unreadable or missing file gives an empty store.
+    /// </summary>
+    public static MemoryPreferenceStore ReadCopy(string folder)
+    {
+        var kept = new MemoryPreferenceStore();
+        ReadInto(Path.Combine(Path.GetFullPath(folder), FileName), kept);
+        return kept;
+    }
+
+    private static string ReadInto(string path, MemoryPreferenceStore kept)
+    {
+        if (!File.Exists(path)) return "it does not exist yet";
+        try
+        {
+            using var reader = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = PlayWaitSeconds,
+            }.ToString());
+            reader.Open();
+            switch (PreferenceLayout.Inspect(reader).Kind)
+            {
+                case LayoutKind.Current:
+                    PreferenceStatements.CopyAll(reader, kept);
+                    return "its values are used";
+                case LayoutKind.FloatBits:
+                    PreferenceStatements.CopyAll(reader, kept, floatsAsBits: true);
+                    return "its values are used";
+                default:
+                    return "it is not the game's store";
+            }
+        }
+        catch (SqliteException)
+        {
+            return "nothing could be read from it";
+        }
     }
 
     private object? Scalar(string sql)
@@ -78,6 +155,9 @@ public sealed partial class SqlitePreferenceStore
         command.CommandText = sql;
         return command.ExecuteScalar();
     }
+
+    /// <summary>Not a database at all, or a damaged one: errors that mean the file itself is unusable.</summary>
+    private static bool IsNotThisStore(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26;
 
     /// <summary>Renames the file and its companions out of the way; returns the new name of the main file, or null when there was none.</summary>
     private string? SetAside()
@@ -101,12 +181,16 @@ public sealed partial class SqlitePreferenceStore
         var kept = new MemoryPreferenceStore();
         try
         {
-            PreferenceStatements.CopyAll(connection!, kept);
+            if (connection is not null) PreferenceStatements.CopyAll(connection, kept);
         }
         catch (SqliteException)
         {
             // Nothing more can be read; the session continues with what was copied.
         }
+        // What waited for a lock is newer than the file.
+        if (heldDeleteAll) kept.DeleteAll();
+        foreach (var (key, value) in held) new PreferenceWrite(key, value).ApplyTo(kept);
+        ClearHeld();
         CloseConnection();
         fallback = kept;
         log?.Warning($"Preferences file '{DatabasePath}' failed ({Describe(failure)}); " +

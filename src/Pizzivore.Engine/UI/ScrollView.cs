@@ -5,9 +5,10 @@ namespace Pizzivore.Engine;
 /// viewport's top edge (anchors and pivot at the top, full width) and moved up by
 /// <see cref="ContentOffset"/> canvas units, from 0 (top shown) to <see cref="ScrollRange"/> (bottom shown).
 /// Dragging moves the content with the pointer once it has travelled the drag threshold, so a tap on an item
-/// still clicks. <see cref="NormalizedPosition"/> runs from 1 at the top to 0 at the bottom.
+/// still clicks; each notch of the mouse wheel moves it <see cref="WheelStep"/>. <see cref="NormalizedPosition"/>
+/// runs from 1 at the top to 0 at the bottom.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private RectTransform? content;
@@ -44,6 +45,9 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 120f;
 
     public float ScrollRange => content is null ? 0f : MathF.Max(0f, content.Size.Y - Viewport.Size.Y);
 
@@ -101,4 +105,10 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     void IDragHandler.HandleEndDrag(UiPointerEvent pointer) { }
+
+    // Turning the wheel up (positive) shows what lies above.
+    void IScrollHandler.HandleScroll(float notches)
+    {
+        if (Interactable) SetOffset(offset - notches * WheelStep);
+    }
 }

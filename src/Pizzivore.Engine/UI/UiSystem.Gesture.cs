@@ -97,6 +97,17 @@ public sealed partial class UiSystem
         return null;
     }
 
+    private static Component? FindScrollHandler(SceneObject start)
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+                if (c.IsActiveAndEnabled && c is IScrollHandler) return c;
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
     private void Send<THandler>(SceneObject target, UiPointerEvent pointer, Action<THandler, UiPointerEvent> deliver) where THandler : class
     {
         foreach (var c in target.Components.ToArray())

@@ -10,7 +10,8 @@ namespace Pizzivore.Engine;
 /// object wherever it happens, a click follows only if the release is over it and no drag took over, and
 /// <see cref="Input.PointerOverUi"/> is set on every frame from press to release
 /// (<see cref="Input.PointerCapturedByUi"/> while held) so the joystick and gameplay leave it alone. A
-/// press on no graphic goes to the first <see cref="JoystickControl"/> that accepts it.
+/// press on no graphic goes to the first <see cref="JoystickControl"/> that accepts it. A turn of the mouse
+/// wheel goes to the nearest <see cref="IScrollHandler"/> at or above the graphic under the pointer.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -108,8 +109,18 @@ public sealed partial class UiSystem
             }
         }
 
+        if (input.ScrollWheel != 0f && DispatchWheel(position, input.ScrollWheel)) ownedThisFrame = true;
+
         input.PointerOverUi = ownedThisFrame;
         input.PointerCapturedByUi = gestureOwned;
         DispatchFocus();
+    }
+
+    // Apart from the dispatch above so its closure is only made on frames the wheel turns.
+    private bool DispatchWheel(Vector2 position, float notches)
+    {
+        if (Raycast(position) is not { } under || FindScrollHandler(under.SceneObject) is not { } scroller) return false;
+        Guard(scroller, c => ((IScrollHandler)c).HandleScroll(notches));
+        return true;
     }
 }

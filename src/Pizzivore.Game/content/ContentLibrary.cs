@@ -7,7 +7,7 @@ public sealed class ContentLibrary
     private static readonly Lazy<ContentLibrary> embedded = new(() => Load(ReadEmbedded));
 
     private ContentLibrary(PizzaContent pizza, IReadOnlyList<IngredientContent> ingredients, MapsContent maps,
-        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel)
+        CustomerContent customer, IReadOnlyList<LevelLookContent> levels, StatsContent stats, InfoPanelContent infoPanel, CardsContent cards)
     {
         Pizza = pizza;
         Ingredients = ingredients;
@@ -16,6 +16,7 @@ public sealed class ContentLibrary
         Levels = levels;
         Stats = stats;
         InfoPanel = infoPanel;
+        Cards = cards;
     }
 
     public PizzaContent Pizza { get; }
@@ -25,6 +26,7 @@ public sealed class ContentLibrary
     public IReadOnlyList<LevelLookContent> Levels { get; }
     public StatsContent Stats { get; }
     public InfoPanelContent InfoPanel { get; }
+    public CardsContent Cards { get; }
 
     /// <summary>
     /// The game's own content, read and validated once for the whole process (worlds only read it); throws
@@ -35,14 +37,15 @@ public sealed class ContentLibrary
     /// <summary>Reads every file through <paramref name="readFile"/> (file name → JSON text); lets tests feed broken files.</summary>
     public static ContentLibrary Load(Func<string, string> readFile)
     {
-        var pizza = PizzaContent.Read(Parse(PizzaContent.FileName, readFile));
-        var ingredients = IngredientContent.ReadAll(Parse(IngredientContent.FileName, readFile));
-        var maps = MapsContent.Read(Parse(MapsContent.FileName, readFile));
-        var customer = CustomerContent.Read(Parse(CustomerContent.FileName, readFile));
-        var levels = LevelLookContent.ReadAll(Parse(LevelLookContent.FileName, readFile));
-        var infoPanel = InfoPanelContent.Read(Parse(InfoPanelContent.FileName, readFile));
-        var stats = StatsContent.Read(Parse(StatsContent.FileName, readFile), infoPanel.Infos.Count);
-        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel);
+        var pizza = Read(PizzaContent.FileName, readFile, PizzaContent.Read);
+        var ingredients = Read(IngredientContent.FileName, readFile, IngredientContent.ReadAll);
+        var maps = Read(MapsContent.FileName, readFile, MapsContent.Read);
+        var customer = Read(CustomerContent.FileName, readFile, CustomerContent.Read);
+        var levels = Read(LevelLookContent.FileName, readFile, LevelLookContent.ReadAll);
+        var infoPanel = Read(InfoPanelContent.FileName, readFile, InfoPanelContent.Read);
+        var stats = Read(StatsContent.FileName, readFile, node => StatsContent.Read(node, infoPanel.Infos.Count));
+        var cards = Read(CardsContent.FileName, readFile, CardsContent.Read);
+        return new ContentLibrary(pizza, ingredients, maps, customer, levels, stats, infoPanel, cards);
     }
 
     public static string ReadEmbedded(string fileName)
@@ -55,4 +58,13 @@ public sealed class ContentLibrary
     }
 
     private static ContentNode Parse(string fileName, Func<string, string> readFile) => ContentNode.Parse(fileName, readFile(fileName));
+
+    /// <summary>Reads a file with <paramref name="read"/>, then refuses any field the reader did not ask for.</summary>
+    private static T Read<T>(string fileName, Func<string, string> readFile, Func<ContentNode, T> read)
+    {
+        var root = Parse(fileName, readFile);
+        var content = read(root);
+        root.RejectUnknownFields();
+        return content;
+    }
 }

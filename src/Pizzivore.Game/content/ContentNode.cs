@@ -7,17 +7,20 @@ namespace Pizzivore.Game;
 
 /// <summary>
 /// A value inside a content file together with its path, so every rule that fails can say exactly which
-/// field broke it.
+/// field broke it. The fields the readers ask for are noted, so that after reading a file every field no
+/// reader knows (a misspelt name) is refused too: <see cref="RejectUnknownFields"/>.
 /// </summary>
 internal readonly struct ContentNode
 {
     private readonly JsonElement element;
+    private readonly HashSet<string> known;
 
-    public ContentNode(string file, string path, JsonElement element)
+    private ContentNode(string file, string path, JsonElement element, HashSet<string> known)
     {
         File = file;
         Path = path;
         this.element = element;
+        this.known = known;
     }
 
     public string File { get; }
@@ -28,11 +31,39 @@ internal readonly struct ContentNode
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new ContentNode(file, "(root)", doc.RootElement.Clone());
+            return new ContentNode(file, "(root)", doc.RootElement.Clone(), new HashSet<string>(StringComparer.Ordinal));
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, $"line {e.LineNumber + 1}", "is not valid JSON: " + e.Message);
+            // The parser's own message ends in its zero-based position; say it once, counted from 1.
+            var message = e.Message;
+            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+            if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+            if (cut >= 0) message = message[..cut];
+            var where = e.LineNumber is { } line ? $"line {line + 1}, column {e.BytePositionInLine + 1}" : "(file)";
+            throw new ContentException(file, where, "is not valid JSON: " + message.TrimEnd());
+        }
+    }
+
+    /// <summary>Refuses the first field of the file that no reader asked for, naming it.</summary>
+    public void RejectUnknownFields() => RejectUnknown(element, Path);
+
+    private void RejectUnknown(JsonElement at, string path)
+    {
+        switch (at.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in at.EnumerateObject())
+                {
+                    var child = path == "(root)" ? property.Name : path + "." + property.Name;
+                    if (!known.Contains(child)) throw new ContentException(File, child, "is not a known field (misspelt?)");
+                    RejectUnknown(property.Value, child);
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in at.EnumerateArray()) RejectUnknown(item, $"{path}[{i++}]");
+                break;
         }
     }
 
@@ -40,29 +71,37 @@ internal readonly struct ContentNode
 
     private string Child(string name) => Path == "(root)" ? name : Path + "." + name;
 
-    public bool Has(string name) => element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
+    public bool Has(string name)
+    {
+        known.Add(Child(name));
+        return element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out _);
+    }
 
     public ContentNode this[string name]
     {
         get
         {
             if (element.ValueKind != JsonValueKind.Object) throw Fail("must be an object");
+            known.Add(Child(name));
             if (!element.TryGetProperty(name, out var value)) throw new ContentException(File, Child(name), "is required");
-            return new ContentNode(File, Child(name), value);
+            return new ContentNode(File, Child(name), value, known);
         }
     }
 
-    public ContentNode? Optional(string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value)
-            ? new ContentNode(File, Child(name), value)
+    public ContentNode? Optional(string name)
+    {
+        known.Add(Child(name));
+        return element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value)
+            ? new ContentNode(File, Child(name), value, known)
             : null;
+    }
 
     public List<ContentNode> Items(int minCount = 0)
     {
         if (element.ValueKind != JsonValueKind.Array) throw Fail("must be an array");
         var list = new List<ContentNode>();
         var i = 0;
-        foreach (var item in element.EnumerateArray()) list.Add(new ContentNode(File, $"{Path}[{i++}]", item));
+        foreach (var item in element.EnumerateArray()) list.Add(new ContentNode(File, $"{Path}[{i++}]", item, known));
         if (list.Count < minCount) throw Fail($"must have at least {minCount} entries (has {list.Count})");
         return list;
     }
@@ -134,6 +173,14 @@ internal readonly struct ContentNode
     {
         var items = ExactItems(3);
         return new Vector3(items[0].Float(), items[1].Float(), items[2].Float());
+    }
+
+    /// <summary>A size: positive on every axis.</summary>
+    public Vector3 PositiveVector3()
+    {
+        var v = Vector3();
+        if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw Fail("must be positive on every axis");
+        return v;
     }
 
     public Vector2 Vector2()

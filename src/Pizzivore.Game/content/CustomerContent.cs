@@ -47,6 +47,14 @@ public sealed record CurveKey(float Time, float Value, float InTangent, float Ou
         return keys;
     }
 
+    /// <summary>The engine's curve through <paramref name="keys"/>, for a scene to play.</summary>
+    public static AnimationCurve ToCurve(IReadOnlyList<CurveKey> keys)
+    {
+        var curve = new AnimationCurve();
+        foreach (var k in keys) curve.AddKey(new Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent));
+        return curve;
+    }
+
     /// <summary>Used for validation only, so content can be checked before any scene exists.</summary>
     public static float Evaluate(IReadOnlyList<CurveKey> keys, float t)
     {

@@ -77,10 +77,5 @@ public static partial class CustomerStageBuilder
         return new CustomerStage(customer, root, mouth);
     }
 
-    private static AnimationCurve Curve(IReadOnlyList<CurveKey> keys)
-    {
-        var curve = new AnimationCurve();
-        foreach (var k in keys) curve.AddKey(new Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent));
-        return curve;
-    }
+    private static AnimationCurve Curve(IReadOnlyList<CurveKey> keys) => CurveKey.ToCurve(keys);
 }

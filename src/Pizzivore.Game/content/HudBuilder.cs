@@ -32,6 +32,7 @@ public static partial class HudBuilder
         var banner = BuildTimeOutBanner(scene, root.Transform);
         var curtain = BuildCurtain(scene, root.Transform);
         BuildResultPanels(scene, root.Transform, ui);
+        BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
         BuildWallet(scene, root.Transform);

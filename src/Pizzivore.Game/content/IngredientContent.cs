@@ -46,14 +46,14 @@ public sealed record IngredientContent(
             n["name"].String(),
             ModelPart.ReadAll(n["parts"]),
             pickup["scale"].PositiveFloat(),
-            pickup["colliderSize"].Vector3(),
+            pickup["colliderSize"].PositiveVector3(),
             pickup.Optional("colliderCenter")?.Vector3() ?? Vector3.Zero,
             pickup["canvasHeight"].Float(0f),
             pickup["canvasScale"].PositiveFloat(),
             pickup["burstColor"].Color(),
             ModelPart.ReadAll(slice["parts"]),
             slice["scale"].PositiveFloat(),
-            slice["colliderSize"].Vector3(),
+            slice["colliderSize"].PositiveVector3(),
             slice["moneyMultiple"].Int(1, 1000),
             slice["bakedShade"].Float(0f, 1f));
     }

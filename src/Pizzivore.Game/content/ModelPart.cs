@@ -8,18 +8,11 @@ public sealed record ModelPart(PrimitiveKind Shape, Vector3 Size, Vector3 Center
 {
     internal static ModelPart Read(ContentNode n) => new(
         n["shape"].Enum<PrimitiveKind>(),
-        PositiveSize(n["size"]),
+        n["size"].PositiveVector3(),
         n.Optional("center")?.Vector3() ?? Vector3.Zero,
         n.Optional("euler")?.Vector3() ?? Vector3.Zero,
         n["color"].Color(),
         n.Optional("torusThickness")?.Float(0.01f, 0.99f) ?? 0.25f);
-
-    private static Vector3 PositiveSize(ContentNode n)
-    {
-        var v = n.Vector3();
-        if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw n.Fail("must be positive on every axis");
-        return v;
-    }
 
     internal static List<ModelPart> ReadAll(ContentNode n) => n.Items(1).Select(Read).ToList();
 }

@@ -14,7 +14,7 @@ public sealed partial class LevelManager
 
     public void BuyIncome()
     {
-        income *= IncomeStep;
+        income = StoredLimits.Income(income * IncomeStep);
         World.Preferences.SetFloat(incomeName, income);
     }
 

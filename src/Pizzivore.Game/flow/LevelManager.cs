@@ -41,6 +41,6 @@ public sealed partial class LevelManager : Component
     {
         var store = World.Preferences;
         if (!store.HasKey(incomeName)) store.SetFloat(incomeName, 1f);
-        income = store.GetFloat(incomeName);
+        income = StoredLimits.Income(store.GetFloat(incomeName));
     }
 }

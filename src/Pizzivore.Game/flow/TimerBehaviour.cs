@@ -63,9 +63,9 @@ public sealed class TimerBehaviour : Component
             timerHolder.TweenScale(1.25f, 0.15f)
                 .SetLoops(2, LoopType.Yoyo)
                 .OnComplete(() => timerHolder.LocalScale = Vector3.One);
-            store.SetFloat(timerName, store.GetFloat(timerName) + upTime);
+            store.SetFloat(timerName, StoredLimits.RunSeconds(store.GetFloat(timerName)) + upTime);
         }
-        totalTime = currentTime = store.GetFloat(timerName);
+        totalTime = currentTime = StoredLimits.RunSeconds(store.GetFloat(timerName));
         fill.FillAmount = currentTime / totalTime;
         SetTimerText();
     }
@@ -94,7 +94,16 @@ public sealed class TimerBehaviour : Component
         }
     }
 
-    private void SetTimerText() => timeText.Text = FormatTime(currentTime);
+    // The clock shows whole seconds: a new string only when the shown second changes, not every frame.
+    private float shownSeconds = float.NaN;
+
+    private void SetTimerText()
+    {
+        var shown = MathF.Floor(MathF.Max(0f, currentTime));
+        if (shown == shownSeconds && timeText.Text.Length > 0) return;
+        shownSeconds = shown;
+        timeText.Text = FormatTime(currentTime);
+    }
 
     /// <summary>
     /// Whole minutes and seconds, two digits each. A long frame can carry the time just below zero on the

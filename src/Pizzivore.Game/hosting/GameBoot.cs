@@ -5,11 +5,19 @@ namespace Pizzivore.Game;
 /// <summary>Creates the game's world and opens the level the player last reached.</summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Builds the world. On disk, the data directory is set up first, then its lock is taken and the log
+    /// file attached, and only then is the store opened, so every start-up warning reaches the log file.
+    /// </summary>
+    /// <exception cref="DataDirectoryException">The data directory cannot be used at all.</exception>
+    /// <exception cref="DataDirectoryInUseException">Another copy of the game uses it.</exception>
+    /// <exception cref="PreferenceStoreBusyException">Another program keeps the progress file locked.</exception>
     public static World CreateWorld(GameBootOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var log = options.Log ?? new Log();
         string? folder = null;
+        DataDirectoryLock? directoryLock = null;
         IPreferenceStore store;
         if (options.Preferences is { } given)
         {
@@ -23,7 +31,28 @@ public static class GameBoot
         else
         {
             folder = DataDirectory.Resolve(options.DataDirectory);
-            store = new SqlitePreferenceStore(folder, log);
+            directoryLock = DataDirectoryLock.Acquire(folder);
+            if (directoryLock is null)
+            {
+                log.GoWithoutFile();
+                log.Warning($"The data directory '{folder}' cannot be written: this session plays from what is stored there, and nothing is saved.");
+                store = SqlitePreferenceStore.ReadCopy(folder);
+                // Neither the log nor the analytics can be written there.
+                folder = null;
+            }
+            else
+            {
+                log.AttachFile(Path.Combine(folder, World.LogFileName));
+                try
+                {
+                    store = new SqlitePreferenceStore(folder, log);
+                }
+                catch
+                {
+                    directoryLock.Dispose();
+                    throw;
+                }
+            }
         }
         var world = new World(new WorldOptions
         {
@@ -37,6 +66,7 @@ public static class GameBoot
         // Without assets of its own the world plays the embedded content, read when the scenes are registered
         // so that a bad file shows up where the callers expect it, at start.
         if (options.Assets is { } assets) world.Singletons.Set(assets);
+        if (directoryLock is not null) world.Singletons.Set(directoryLock);
         return world;
     }
 
@@ -63,7 +93,10 @@ public static class GameBoot
     public static void Shutdown(World world)
     {
         var store = world.Preferences;
+        var directoryLock = world.Singletons.Get<DataDirectoryLock>();
         world.Dispose();
         (store as IDisposable)?.Dispose();
+        // Last: the store's final writes happen under the lock.
+        directoryLock?.Dispose();
     }
 }

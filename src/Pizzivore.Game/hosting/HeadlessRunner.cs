@@ -50,6 +50,11 @@ public static class HeadlessRunner
             output.WriteLine($"error: {e.Message}");
             return ExitRunFailed;
         }
+        catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
+        {
+            output.WriteLine($"error: {e.Message}");
+            return code;
+        }
         finally
         {
             if (world is not null) GameBoot.Shutdown(world);

@@ -9,10 +9,20 @@ public sealed partial class SaveLoadManager
 
     public static int GetLastPlayedLevel() => Store.HasKey(LastPlayedLevelKey) ? Store.GetInt(LastPlayedLevelKey) : 1;
 
-    public static void IncreaseFakeLevel() => Store.SetInt(FakeLevelKey, GetFakeLevel() + 1);
+    public static void IncreaseFakeLevel() => Store.SetInt(FakeLevelKey, StoredLimits.ShownLevel(GetFakeLevel() + 1));
 
     /// <summary>The level number shown to the player; it keeps counting when the level scenes wrap around.</summary>
-    public static int GetFakeLevel() => Store.HasKey(FakeLevelKey) ? Store.GetInt(FakeLevelKey) : 1;
+    public static int GetFakeLevel() => Store.HasKey(FakeLevelKey) ? StoredLimits.ShownLevel(Store.GetInt(FakeLevelKey)) : 1;
+
+    /// <summary>
+    /// The next level's two keys in one batch, so a crash at any moment leaves them agreeing: the shown level
+    /// one higher and the level scene to open.
+    /// </summary>
+    public static void AdvanceLevel(int nextBuildIndex) => Store.Batch(() =>
+    {
+        IncreaseFakeLevel();
+        SetLastPlayedLevel(nextBuildIndex);
+    });
 
     public static void SetLevel(int level) => Store.SetInt(LevelKey, level);
 
@@ -22,10 +32,10 @@ public sealed partial class SaveLoadManager
     public static void IncreaseIncrementalLevel(int id)
     {
         if (GameRules.IncrementalKey(id) is not { } key) return;
-        Store.SetInt(key, GetIncrementalLevel(id) + 1);
+        Store.SetInt(key, StoredLimits.Purchases(GetIncrementalLevel(id) + 1));
     }
 
-    public static int GetIncrementalLevel(int id) => GameRules.IncrementalKey(id) is { } key ? Store.GetInt(key, 0) : 0;
+    public static int GetIncrementalLevel(int id) => GameRules.IncrementalKey(id) is { } key ? StoredLimits.Purchases(Store.GetInt(key, 0)) : 0;
 
     public static void ClearIncremental()
     {

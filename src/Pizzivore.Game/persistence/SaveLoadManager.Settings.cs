@@ -9,7 +9,8 @@ public sealed partial class SaveLoadManager
     public static void SetSoundVolume(float volume) => Store.SetFloat(SoundVolumeKey, volume);
 
     // Tested for presence first, so a stored 0 is a real setting and not the default.
-    public static float GetSoundVolume() => Store.HasKey(SoundVolumeKey) ? Store.GetFloat(SoundVolumeKey) : 1f;
+    public static float GetSoundVolume() =>
+        Store.HasKey(SoundVolumeKey) && Store.GetFloat(SoundVolumeKey) is var v && !float.IsNaN(v) ? Math.Clamp(v, 0f, 1f) : 1f;
 
     public static void SetHapticState(int state) => Store.SetInt(HapticStateKey, state);
 

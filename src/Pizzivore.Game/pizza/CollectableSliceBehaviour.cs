@@ -100,7 +100,8 @@ public sealed partial class CollectableSliceBehaviour : Component
         if (manager is not null)
         {
             var value = (int)(manager.income * (moneyMultiple * (level + 1)));
-            manager.collectedMoney += factor * value;
+            // Saturates: the run's money never wraps negative, whatever the stored multipliers say.
+            manager.collectedMoney = (int)Math.Clamp(manager.collectedMoney + (long)factor * value, 0, int.MaxValue);
         }
         currentCollectable?.SetActive(false);
         Scene.Destroy(SceneObject, 5f);

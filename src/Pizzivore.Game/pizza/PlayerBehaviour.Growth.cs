@@ -16,7 +16,7 @@ public sealed partial class PlayerBehaviour
         {
             if (!prefs.HasKey(collectedName)) prefs.SetInt(collectedName, 0);
             if (!prefs.HasKey(levelName)) prefs.SetInt(levelName, 0);
-            collectedCount = prefs.GetInt(collectedName);
+            collectedCount = StoredLimits.Count(prefs.GetInt(collectedName));
             // A stored level outside 0..10 (a hand-edited store) would index past the per-level tables.
             baseLevel = Math.Clamp(prefs.GetInt(levelName), 0, MaxLevel);
         }

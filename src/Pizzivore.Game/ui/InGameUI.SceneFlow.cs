@@ -31,20 +31,13 @@ public sealed partial class InGameUI
     private IEnumerator Load()
     {
         BeginTransition();
-        SaveLoadManager.IncreaseFakeLevel();
+        var current = World.Scenes.ActiveBuildIndex;
+        var next = current == levelCountOfGame ? 1 : current + 1;
+        // Both keys at once: a kill during the transition must not pair the new shown level with the old scene.
+        SaveLoadManager.AdvanceLevel(next);
         // Real time: the transition must finish even if the game was paused.
         yield return new WaitRealSeconds(NextLevelTransitionSeconds);
-        var current = World.Scenes.ActiveBuildIndex;
-        if (current == levelCountOfGame)
-        {
-            SaveLoadManager.SetLastPlayedLevel(1);
-            World.Scenes.Load(1);
-        }
-        else
-        {
-            World.Scenes.Load(current + 1);
-            SaveLoadManager.SetLastPlayedLevel(current + 1);
-        }
+        World.Scenes.Load(next);
     }
 
     private IEnumerator Restart()

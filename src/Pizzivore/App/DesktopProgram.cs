@@ -71,7 +71,16 @@ public static class DesktopProgram
             input = scripted;
         }
 
-        var world = GameSession.CreateWorld(options, input);
+        World world;
+        try
+        {
+            world = GameSession.CreateWorld(options, input);
+        }
+        catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
+        {
+            Console.Error.WriteLine($"pizzivore: {e.Message}");
+            return code;
+        }
         try
         {
             if (devices.FallbackReason is { } why) world.Log.Warning($"Mouse clicks shorter than a frame may be missed: {why}.");

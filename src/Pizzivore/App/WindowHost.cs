@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pizzivore.Desktop.Cli;
+using Pizzivore.Desktop.Platform;
 using Raylib_cs;
 
 namespace Pizzivore.Desktop.App;
@@ -24,6 +25,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(w, h, "Pizzivore");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window's own connection keeps the display from resetting now.
+        DisplayProbe.ReleaseHeldDisplay();
         if (!Raylib.IsWindowReady()) return false;
         open = true;
         Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);

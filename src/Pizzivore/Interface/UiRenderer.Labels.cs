@@ -26,6 +26,7 @@ public sealed partial class UiRenderer
         if (fontSize < 1f) return;
         var font = label.Bold ? fonts.Bold : fonts.Regular;
         var lineHeight = fontSize * label.LineSpacing;
+        var visible = VisibleArea(frame);
 
         lineWidths.Clear();
         foreach (var line in lines) lineWidths.Add(Raylib.MeasureTextEx(font, line.PlainText, fontSize, 0).X);
@@ -44,6 +45,19 @@ public sealed partial class UiRenderer
         // White bold captions without an outline still get a soft drop shadow, so they read on bright scenery.
         var shadow = !label.Outline && label.Bold && color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
 
+        if (visible is { } area)
+        {
+            // The block's rows lie between top and its height whatever the alignment; none of them on screen, nothing to draw.
+            var rows = (vAlign, frame.Height) switch
+            {
+                ( < 0, var h) => (-h / 2, -h / 2 + blockHeight),
+                ( > 0, var h) => (h / 2 - blockHeight, h / 2),
+                _ => (-blockHeight / 2, blockHeight / 2),
+            };
+            var margin = fontSize + outline;
+            if (rows.Item2 + margin < area.Y || rows.Item1 - margin > area.Y + area.Height) return;
+        }
+
         BeginFrame(frame);
         for (var pass = 0; pass < 2; pass++)
         {
@@ -61,8 +75,12 @@ public sealed partial class UiRenderer
                 foreach (var run in lines[i].Runs)
                 {
                     if (run.Text.Length == 0) continue;
-                    if (isBackdrop) DrawBackdrop(font, run.Text, origin, fontSize, outline, outlineColor, shadow, run.Color.A);
-                    else Raylib.DrawTextEx(font, run.Text, origin, fontSize, 0, RaylibConvert.ToColor(run.Color));
+                    if (isBackdrop) DrawBackdrop(font, run.Text, origin, fontSize, outline, outlineColor, shadow, run.Color.A, visible);
+                    else
+                    {
+                        GlyphRun.Draw(font, run.Text, origin, fontSize, RaylibConvert.ToColor(run.Color), visible);
+                        Recorder?.Text(font, run.Text, frame.Center + origin, fontSize, RaylibConvert.ToColor(run.Color));
+                    }
                     origin.X += Raylib.MeasureTextEx(font, run.Text, fontSize, 0).X;
                 }
             }
@@ -70,19 +88,33 @@ public sealed partial class UiRenderer
         EndFrame();
     }
 
-    private static void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha)
+    private static void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha, in Rectangle? visible)
     {
         if (outline > 0)
         {
             var c = RaylibConvert.ToColor(outlineColor with { A = outlineColor.A * alpha });
-            foreach (var d in outlineDirections) Raylib.DrawTextEx(font, text, origin + d * outline, fontSize, 0, c);
+            foreach (var d in outlineDirections) GlyphRun.Draw(font, text, origin + d * outline, fontSize, c, visible);
             return;
         }
         if (shadow)
         {
             var c = RaylibConvert.ToColor(new Engine.Color(0.1f, 0.05f, 0.15f, 0.55f * alpha));
-            Raylib.DrawTextEx(font, text, origin + new Vector2(0, MathF.Max(1.5f, fontSize * 0.07f)), fontSize, 0, c);
+            GlyphRun.Draw(font, text, origin + new Vector2(0, MathF.Max(1.5f, fontSize * 0.07f)), fontSize, c, visible);
         }
+    }
+
+    /// <summary>
+    /// The window as seen from the frame's centre, where its text is laid out; null for a turned frame, whose
+    /// glyphs are all drawn. The margin covers a pressed button, which shrinks toward its centre and so
+    /// pulls glyphs up to a few dozen pixels inward.
+    /// </summary>
+    private static Rectangle? VisibleArea(in QuadFrame frame)
+    {
+        if (!frame.IsAxisAligned) return null;
+        const float margin = 48f;
+        var w = Math.Max(Raylib.GetScreenWidth(), Raylib.GetRenderWidth());
+        var h = Math.Max(Raylib.GetScreenHeight(), Raylib.GetRenderHeight());
+        return new Rectangle(-frame.Center.X - margin, -frame.Center.Y - margin, w + margin * 2, h + margin * 2);
     }
 
     /// <summary>−1, 0, +1 for left/centre/right and top/middle/bottom.</summary>

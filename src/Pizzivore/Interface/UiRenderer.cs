@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pizzivore.Desktop.Rendering;
 using Pizzivore.Engine;
 using Raylib_cs;
 using Image = Pizzivore.Engine.Image;
@@ -15,6 +16,9 @@ public sealed partial class UiRenderer : IDisposable
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private FontSet? fonts;
+
+    /// <summary>Told about every run of text while set (benchmarks); null in the game.</summary>
+    public IDrawRecorder? Recorder { get; set; }
 
     /// <summary>The pressed button shrinks a little, so a press reads even on a flat colour.</summary>
     private const float PressedScale = 0.94f;

@@ -59,6 +59,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         queue.Fill(frame, live);
 
         frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.ScrollWheel = Raylib.GetMouseWheelMove();
         frame.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.GamepadStick = Raylib.IsGamepadAvailable(0)
             // Device y grows downward; the engine's stick is +y forward.

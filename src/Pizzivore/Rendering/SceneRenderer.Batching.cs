@@ -74,6 +74,7 @@ public sealed partial class SceneRenderer
             var span = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* p = span)
                 Raylib.DrawMeshInstanced(batch.Mesh, shader.Material, p, span.Length);
+            Recorder?.Instanced(batch.Mesh, batch.Triangles, key.Color, depthWrite: true, span);
             stats.Instances += span.Length;
             stats.Triangles += (long)span.Length * batch.Triangles;
             AfterBatch(ref stats, (long)span.Length * batch.Triangles);

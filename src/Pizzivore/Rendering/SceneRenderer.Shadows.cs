@@ -43,6 +43,7 @@ public sealed partial class SceneRenderer
         var span = CollectionsMarshal.AsSpan(shadowTransforms);
         fixed (Matrix4x4* p = span)
             Raylib.DrawMeshInstanced(shadowMesh, shader.Material, p, span.Length);
+        Recorder?.Instanced(shadowMesh, shadowTriangles, ShadowColor, depthWrite: false, span);
         Rlgl.EnableDepthMask();
         stats.Instances += span.Length;
         stats.Triangles += (long)span.Length * shadowTriangles;

@@ -12,7 +12,11 @@ namespace Pizzivore.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private readonly SceneShader shader;
+    private readonly SceneShader sunShader;
+    private readonly SceneShader pointLitShader;
+
+    /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
+    private SceneShader shader;
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
@@ -20,7 +24,9 @@ public sealed partial class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        shader = new SceneShader();
+        sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
+        pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
+        shader = sunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
         primitiveTriangles = new int[kinds.Length];
@@ -55,6 +61,9 @@ public sealed partial class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Told about every mesh draw while set (benchmarks); null in the game.</summary>
+    public IDrawRecorder? Recorder { get; set; }
+
     public void Draw(World world, ViewPoint view, int width, int height)
     {
         var stats = new RenderStats();
@@ -70,6 +79,7 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.View(view)));
         Rlgl.EnableDepthTest();
 
+        shader = lighting.PointLights.Count > 0 ? pointLitShader : sunShader;
         shader.SetFrame(lighting);
         CollectBatches(world.ActiveScene);
         DrawBatches(opaque: true, ref stats);
@@ -124,6 +134,7 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var m in primitiveMeshes) Raylib.UnloadMesh(m);
         foreach (var (m, _) in torusMeshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(shadowMesh);
-        shader.Dispose();
+        sunShader.Dispose();
+        pointLitShader.Dispose();
     }
 }

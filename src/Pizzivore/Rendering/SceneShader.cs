@@ -3,16 +3,16 @@ using Raylib_cs;
 
 namespace Pizzivore.Desktop.Rendering;
 
-/// <summary>The compiled scene shader, its uniform locations and the material that carries it.</summary>
+/// <summary>A compiled scene shader, its uniform locations and the material that carries it; a uniform it lacks is skipped.</summary>
 public sealed unsafe class SceneShader : IDisposable
 {
     private readonly int colDiffuse, lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, fogEnabled, unlit;
     private readonly int pointCount, pointPositions, pointColors, pointRanges;
     private Material material;
 
-    public SceneShader()
+    public SceneShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile (see the GL log above).");
         // Instanced draws send each model matrix through this attribute.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -43,6 +43,8 @@ public sealed unsafe class SceneShader : IDisposable
 
     public void SetUnlit(bool value) => SetInt(unlit, value ? 1 : 0);
 
+    public bool TakesPointLights => pointCount >= 0;
+
     public void SetFrame(in FrameLighting l)
     {
         SetVec3(lightDirection, l.LightDirection);
@@ -51,8 +53,9 @@ public sealed unsafe class SceneShader : IDisposable
         SetVec3(viewPosition, l.ViewPosition);
         SetVec3(fogColor, l.FogColor);
         var range = new Vector2(l.FogStart, l.FogEnd);
-        Raylib.SetShaderValue(Shader, fogRange, &range, ShaderUniformDataType.Vec2);
+        if (fogRange >= 0) Raylib.SetShaderValue(Shader, fogRange, &range, ShaderUniformDataType.Vec2);
         SetInt(fogEnabled, l.Fog ? 1 : 0);
+        if (!TakesPointLights) return;
         var count = Math.Min(l.PointLights.Count, ShaderSources.MaxPointLights);
         SetInt(pointCount, count);
         if (count == 0) return;
@@ -70,9 +73,15 @@ public sealed unsafe class SceneShader : IDisposable
         Raylib.SetShaderValueV(Shader, pointRanges, ranges, ShaderUniformDataType.Float, count);
     }
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
 
-    private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    private void SetInt(int loc, int v)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    }
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 namespace Pizzivore.Desktop.Rendering;
 
-/// <summary>The one scene shader: a warm directional light over a sky-to-ground ambient, a few point lights and linear fog.</summary>
+/// <summary>The scene shader: a warm directional light over a sky-to-ground ambient, a few point lights and linear fog.</summary>
 public static class ShaderSources
 {
     public const int MaxPointLights = 4;
@@ -72,6 +72,59 @@ public static class ShaderSources
                 }
             }
             finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    // Without point lights (most frames) everything but the fog is the same at every pixel of a flat face,
+    // so the sun and ambient are lit per vertex and only the colour and the eye vector reach the fragment
+    // stage: a software rasteriser pays for every interpolated value at every pixel. The fog stays per
+    // pixel (the floor is two triangles, and distance is not linear across them).
+    public const string SunVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int unlit;
+        out vec4 fragColor;
+        out vec3 fragEye;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 base = colDiffuse * vertexColor;
+            if (unlit == 0)
+            {
+                mat3 m = mat3(instanceTransform);
+                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+                base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            }
+            fragColor = base;
+            fragEye = world.xyz - viewPosition;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string SunFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragEye;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        uniform int unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 rgb = fragColor.rgb;
+            if (fogEnabled == 1 && unlit == 0)
+                rgb = mix(rgb, fogColor, clamp((length(fragEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+            finalColor = vec4(rgb, fragColor.a);
         }
         """;
 }

@@ -44,6 +44,7 @@ public sealed class ScriptedInput : IInputSource
         frame.Held.UnionWith(scriptFrame.Held);
         frame.Pressed.UnionWith(scriptFrame.Pressed);
         frame.Released.UnionWith(scriptFrame.Released);
+        frame.ScrollWheel += scriptFrame.ScrollWheel;
         var scriptOwnsPointer = scriptFrame.PointerHeld || scriptFrame.PointerDown || scriptFrame.PointerUp || (pointerTouched && !frame.PointerHeld && !frame.PointerUp);
         if (scriptOwnsPointer)
         {
@@ -62,6 +63,7 @@ public sealed class ScriptedInput : IInputSource
         frame.Released.Clear();
         frame.PointerDown = frame.PointerHeld = frame.PointerUp = false;
         frame.MouseDelta = System.Numerics.Vector2.Zero;
+        frame.ScrollWheel = 0f;
         frame.GamepadStick = System.Numerics.Vector2.Zero;
     }
 
@@ -82,6 +84,11 @@ public sealed class ScriptedInput : IInputSource
                     return;
                 case PointerCommand p:
                     Apply(p);
+                    break;
+                case WheelCommand w:
+                    pointerTouched = true;
+                    script.PointerMove(logicalToScreen(w.Position));
+                    script.Scroll(w.Notches);
                     break;
                 case KeyCommand k:
                     if (k.Action == KeyAction.Down) script.KeyDown(k.Key);

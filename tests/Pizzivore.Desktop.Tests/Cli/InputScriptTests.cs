@@ -50,6 +50,12 @@ public sealed class InputScriptTests
     [InlineData("key tap Banana", "run.txt:2: 'Banana' is not a key name")]
     [InlineData("key tap 5", "run.txt:2: '5' is not a key name")]
     [InlineData("move 1 NaN", "run.txt:2: Y 'NaN' is not a number")]
+    [InlineData("wait 1e300s", "run.txt:2: a wait of 1e300s is longer than an hour")]
+    [InlineData("wait 3601s", "run.txt:2: a wait of 3601s is longer than an hour")]
+    [InlineData("wait 99999999999", "run.txt:2: a wait of 99999999999 frames is longer than an hour")]
+    [InlineData("tap 1e300 1e300", "run.txt:2: 1e300 1e300 lies outside the screen")]
+    [InlineData("down -1 480", "run.txt:2: -1 480 lies outside the screen")]
+    [InlineData("move 270 961", "run.txt:2: 270 961 lies outside the screen")]
     public void Parse_RejectsBadLinesNamingFileAndLine(string line, string expected)
     {
         var e = Assert.Throws<ScriptException>(() => InputScript.Parse(["wait 1", line], "run.txt"));
@@ -91,6 +97,20 @@ public sealed class InputScriptTests
             input.Poll(frame);
             frame.ScreenSize = new Vector2(1080, 1920);
         }
+    }
+
+    [Fact]
+    public void ScriptedWheel_TurnsForOneFrameWithThePointerWhereItSays()
+    {
+        Assert.Equal<ScriptCommand>([new WheelCommand(1, -2.5f, new Vector2(100, 200))], InputScript.Parse(["wheel -2.5 100 200"]));
+        Assert.StartsWith("run.txt:1: expected 'wheel N X Y'", Assert.Throws<ScriptException>(() => InputScript.Parse(["wheel 1"], "run.txt")).Message);
+
+        var input = new ScriptedInput(InputScript.Parse(["wheel -3 100 200", "wait 1"]), null, new ManualClock(), p => p * 2);
+        var frame = new InputFrame();
+        input.Poll(frame);
+        Assert.Equal((-3f, new Vector2(200, 400)), (frame.ScrollWheel, frame.PointerPosition));
+        input.Poll(frame);
+        Assert.Equal(0f, frame.ScrollWheel);
     }
 
     [Fact]

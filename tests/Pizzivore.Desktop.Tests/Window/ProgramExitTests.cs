@@ -23,6 +23,7 @@ public sealed class ProgramExitTests
     [InlineData("--windowed 10x10", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--nonsense", "Unknown option '--nonsense'")]
     [InlineData("--script /nonexistent/run.txt", "run.txt")]
+    [InlineData("--script /tmp", "pizzivore: /tmp: is a folder, not a script file")]
     public void BadOptions_ExitWithCodeTwoAndAMessage(string commandLine, string expected)
     {
         var result = ProgramLauncher.Run(commandLine.Split(' '), underXvfb: false, Timeout);

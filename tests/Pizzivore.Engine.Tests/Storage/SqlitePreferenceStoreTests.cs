@@ -221,16 +221,16 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
     }
 
     [Fact]
-    public void AWriteBlockedByAnotherProgram_KeepsEveryValueReadable_InMemory()
+    public void AWriteBlockedByAnotherProgram_IsHeldReadable_AndWrittenOnceTheFileIsFree()
     {
         var store = Open(folder.Path);
         store.SetInt("fakeLevel", 5);
         store.SetInt("BASE_LEVEL", 4);
         store.SetFloat("TIMER", 21.5f);
         store.SetString("Currency_Coins", "120");
-        using var other = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False");
+        var other = new SqliteConnection($"Data Source={store.DatabasePath};Pooling=False");
         other.Open();
-        using var transaction = other.BeginTransaction(deferred: false);
+        var transaction = other.BeginTransaction(deferred: false);
         using (var insert = other.CreateCommand())
         {
             insert.Transaction = transaction;
@@ -238,25 +238,32 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
             insert.ExecuteNonQuery();
         }
 
-        store.SetInt("fakeLevel", 6);
+        store.Batch(() =>
+        {
+            store.SetInt("fakeLevel", 6);
+            store.SetInt("lastPlayedLevel", 6);
+        });
+        store.SetString("Currency_Coins", "150");
 
-        Assert.True(store.IsInMemoryFallback);
+        Assert.False(store.IsInMemoryFallback);
+        Assert.True(store.HeldWriteCount > 0);
         Assert.Equal(1, Warnings);
         Assert.Equal(6, store.GetInt("fakeLevel"));
         Assert.Equal(4, store.GetInt("BASE_LEVEL"));
         Assert.Equal(21.5f, store.GetFloat("TIMER"));
-        Assert.Equal("120", store.GetString("Currency_Coins"));
-        Assert.False(store.HasKey("locked"));
+        Assert.Equal("150", store.GetString("Currency_Coins"));
+
+        transaction.Rollback();
+        other.Dispose();
+        store.Dispose();
+        var reopened = Open(folder.Path);
+        Assert.Equal(6, reopened.GetInt("fakeLevel"));
+        Assert.Equal(6, reopened.GetInt("lastPlayedLevel"));
+        Assert.Equal("150", reopened.GetString("Currency_Coins"));
+        Assert.False(reopened.HasKey("locked"));
     }
 
-    private static void Execute(string databasePath, string sql)
-    {
-        using var other = new SqliteConnection($"Data Source={databasePath};Pooling=False");
-        other.Open();
-        using var command = other.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Execute(string databasePath, string sql) => StoreFile.Execute(databasePath, sql);
 
     [Fact]
     public void UseAfterDispose_Throws()

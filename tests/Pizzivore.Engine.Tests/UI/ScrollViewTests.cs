@@ -88,5 +88,52 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(100f, scroll.ContentOffset);
     }
 
+    [Fact]
+    public void Wheel_ScrollsTheViewUnderThePointer_ByItsStepPerNotch_WithinItsRange()
+    {
+        ui.Input.PointerMove(FirstItemCentre);
+        ui.Input.Scroll(-2f);
+        ui.Host.Step();
+        Assert.Equal(2 * scroll.WheelStep, scroll.ContentOffset, 3);
+        Assert.True(ui.World.Input.PointerOverUi);
+
+        ui.Input.Scroll(1f);
+        ui.Host.Step();
+        Assert.Equal(scroll.WheelStep, scroll.ContentOffset, 3);
+        ui.Input.Scroll(-50f);
+        ui.Host.Step();
+        Assert.Equal(600f, scroll.ContentOffset, 3);
+
+        // Outside the viewport the wheel reaches nothing.
+        ui.Input.PointerMove(new Vector2(100, 100));
+        ui.Input.Scroll(3f);
+        ui.Host.Step();
+        Assert.Equal(600f, scroll.ContentOffset, 3);
+    }
+
+    [Fact]
+    public void GridContent_GrowsWithItsItems_SoTheRangeFollowsThem()
+    {
+        var grid = content.SceneObject.AddComponent<GridLayout>();
+        grid.Columns = 2;
+        grid.CellSize = new Vector2(250, 100);
+        grid.Spacing = new Vector2(20, 10);
+        grid.Padding = 5;
+        for (var i = 0; i < 4; i++) ui.World.ActiveScene.CreateObject($"item{i}", content.Transform).AddComponent<Image>();
+        ui.Host.Step();
+        // The first card and four more make five items: three rows.
+        Assert.Equal(2 * 5 + 3 * 100 + 2 * 10, content.SizeDelta.Y);
+        Assert.Equal(0f, scroll.ScrollRange);
+        var items = content.Transform.Children.Select(c => RectTransform.Of(c.SceneObject)).ToArray();
+        Assert.Equal(new Vector2(-135, -55), items[0].AnchoredPosition);
+        Assert.Equal(new Vector2(135, -55), items[1].AnchoredPosition);
+        Assert.Equal(new Vector2(0, -275), items[4].AnchoredPosition);  // a short last row is centred
+
+        items[0].SceneObject.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(-135, -55), items[1].AnchoredPosition);
+        Assert.Equal(2 * 5 + 2 * 100 + 10, content.SizeDelta.Y);
+    }
+
     public void Dispose() => ui.Dispose();
 }

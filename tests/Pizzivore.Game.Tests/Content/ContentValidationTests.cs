@@ -41,6 +41,17 @@ public sealed class ContentValidationTests
         { "customer.json", n => n["addCurve"] = new JsonArray(new JsonArray(0, 0.1), new JsonArray(1, 0.5)), "customer.json: addCurve must reach 1 by 0.99" },
         { "customer.json", n => n["speedCurve"]![0]![1] = -0.5, "customer.json: speedCurve must stay positive on 0 to 1 (is -0.5 at 0)" },
         { "levels.json", n => n["levels"]![1]!["props"] = "Castles", "levels.json: levels[1].props must be one of Fence, Bushes, Crates, Lamps (is 'Castles')" },
+        { "cards.json", n => { for (var i = 0; i < 3; i++) n["cards"]!.AsArray().RemoveAt(0); }, "cards.json: cards must have at least 24 entries (has 23)" },
+        { "cards.json", n => n["cards"]![4]!["icon"] = "card-unicorn", "cards.json: cards[4].icon must name a card picture of the icon catalogue (is 'card-unicorn')" },
+        { "cards.json", n => n["cards"]![4]!["icon"] = "card-tomato", "cards.json: cards[4].icon must differ from the picture of cards[0] so each card is recognisable" },
+        { "cards.json", n => n["cards"]![8]!["rarity"] = "Common", "cards.json: cards[8].rarity must not be below the rarity of cards[7] (Uncommon): packs climb the list from common to rare" },
+        { "cards.json", n => Retire(n, "Legendary"), "cards.json: cards must hold a card of every rarity; Legendary is missing" },
+        { "cards.json", n => n["cards"]![0]!.AsObject().Remove("damage"), "cards.json: cards[0].damage is required" },
+        { "cards.json", n => n["cards"]![0]!["stats"]![0] = "speed", "cards.json: cards[0].stats[0] must be one of damage, defence, duration, coolDown, effect, count (is 'speed')" },
+        { "cards.json", n => n["slots"]![2]!["unlockStage"] = 2, "cards.json: slots[2].unlockStage must be above the stage of slots[1] (2)" },
+        { "cards.json", n => n["slots"]!.AsArray().RemoveAt(3), "cards.json: slots must have at least 4 entries (has 3)" },
+        { "cards.json", n => n["packLevelNeeds"]![0] = 0, "cards.json: packLevelNeeds[0] must be at least 1 (is 0)" },
+        { "cards.json", n => n["offers"]!["currency"] = "Beans", "cards.json: offers.currency must be one of Coins, Gem, Diamond, Cubes (is 'Beans')" },
         { "stats.json", n => n["currency"] = "Gem", "stats.json: currency must be a currency earned in play: Coins (is 'Gem')" },
         { "stats.json", n => n["stats"]![2]!["statType"] = "Attack", "stats.json: stats[2].statType must name each stat once; Attack comes twice" },
         { "stats.json", n => n["stats"]![1]!["maxLevel"] = 0, "stats.json: stats[1].maxLevel must be at least 1 (is 0)" },
@@ -49,6 +60,12 @@ public sealed class ContentValidationTests
         { "stats.json", n => n["shop"]![0]!["price"] = 0.5, "stats.json: shop[0].price must be at least 1 (is 0.5)" },
         { "stats.json", n => n["shop"]![2]!["info"] = 9, "stats.json: shop[2].info must be at most 3 (is 9)" },
         { "infopanel.json", n => n["infos"]!.AsArray().RemoveRange(1, 3), "infopanel.json: infos must have at least 2 entries (has 1)" },
+        { "ingredients.json", n => Rename(n["levels"]![0]!["pickup"]!, "colliderCenter", "colliderCentre"), "ingredients.json: levels[0].pickup.colliderCentre is not a known field (misspelt?)" },
+        { "pizza.json", n => n["oven"]!["glow"] = 2, "pizza.json: oven.glow is not a known field (misspelt?)" },
+        { "maps.json", n => n["maps"]![0]!["groups"]![0]![0]!["colour"] = "#FFFFFF", "maps.json: maps[0].groups[0][0].colour is not a known field (misspelt?)" },
+        { "ingredients.json", n => n["levels"]![2]!["pickup"]!["colliderSize"]![1] = -1, "ingredients.json: levels[2].pickup.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![4]!["slice"]!["colliderSize"]![0] = 0, "ingredients.json: levels[4].slice.colliderSize must be positive on every axis" },
+        { "ingredients.json", n => n["levels"]![0]!["pickup"]!["canvasHeight"] = -0.5, "ingredients.json: levels[0].pickup.canvasHeight must be at least 0 (is -0.5)" },
     };
 
     [Theory]
@@ -61,10 +78,19 @@ public sealed class ContentValidationTests
     }
 
     [Fact]
-    public void FileThatIsNotJson_NamesTheFileAndLine()
+    public void FileThatIsNotJson_NamesTheFileAndLine_Once_CountedFromOne()
     {
         var ex = Assert.Throws<ContentException>(() => ContentLibrary.Load(name => name == "maps.json" ? "{\n  \"maps\": [,\n" : ContentLibrary.ReadEmbedded(name)));
-        Assert.StartsWith("maps.json: line 2 is not valid JSON", ex.Message);
+        Assert.StartsWith("maps.json: line 2, column 12 is not valid JSON", ex.Message);
+        Assert.DoesNotContain("LineNumber", ex.Message);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(ex.Message, "line", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+    }
+
+    private static void Rename(JsonNode obj, string from, string to)
+    {
+        var value = obj[from]!.DeepClone();
+        obj.AsObject().Remove(from);
+        obj[to] = value;
     }
 
     private static string Broken(string file, Action<JsonNode> breakIt)
@@ -72,6 +98,12 @@ public sealed class ContentValidationTests
         var node = JsonNode.Parse(ContentLibrary.ReadEmbedded(file), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
         breakIt(node);
         return node.ToJsonString();
+    }
+
+    private static void Retire(JsonNode cards, string rarity)
+    {
+        foreach (var card in cards["cards"]!.AsArray())
+            if (card!["rarity"]!.GetValue<string>() == rarity) card["rarity"] = "Epic";
     }
 
     private static void AllFull(JsonNode map)

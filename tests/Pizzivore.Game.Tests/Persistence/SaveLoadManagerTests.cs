@@ -78,12 +78,10 @@ public sealed class SaveLoadManagerTests : IDisposable
     {
         SaveLoadManager.SetSoundVolume(0f);
         SaveLoadManager.SetLastPlayedLevel(0);
-        Store.SetInt("fakeLevel", 0);
         Store.SetInt("rateUs", 0);
 
         Assert.Equal(0f, SaveLoadManager.GetSoundVolume());
         Assert.Equal(0, SaveLoadManager.GetLastPlayedLevel());
-        Assert.Equal(0, SaveLoadManager.GetFakeLevel());
         Assert.False(SaveLoadManager.IsRateUsShowed());
         SaveLoadManager.SetRateUsShowed();
         Assert.True(SaveLoadManager.IsRateUsShowed());

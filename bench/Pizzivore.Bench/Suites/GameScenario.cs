@@ -2,7 +2,7 @@ using System.Numerics;
 using Pizzivore.Engine;
 using Pizzivore.Game;
 
-namespace Pizzivore.RenderBench;
+namespace Pizzivore.Bench.Suites;
 
 /// <summary>
 /// The game's heaviest picture: every shown level's map is built once and the one with the most mesh

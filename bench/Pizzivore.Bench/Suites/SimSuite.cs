@@ -1,0 +1,85 @@
+using System.Globalization;
+using Pizzivore.Engine;
+using Pizzivore.Game;
+
+namespace Pizzivore.Bench.Suites;
+
+/// <summary>
+/// Headless frame cost: the largest map with the pizza at level 10 sweeping it, level 1 as a new player
+/// plays it, and the end of a run (oven, serving, the customer eating) with 300 slices on the pizza.
+/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured. Usage: sim [--sweeps N]
+/// </summary>
+public static class SimSuite
+{
+    private const int FramesPerSweep = 600;
+    private const int ServedSlices = 300;
+
+    public static int Run(string[] args)
+    {
+        var sweeps = 3;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--sweeps") sweeps = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else { Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2; }
+        }
+
+        var (largest, pickups) = LargestMapSweep.LargestMap();
+        var scenarios = new (string Name, string Title, Func<FrameProbe, int> Sweep)[]
+        {
+            ("largest", $"largest map (shown level {largest}, {pickups} pickups), pizza level 10", p => LiveSweep(p, largest, 10)),
+            ("level1", "level 1, a new player's pizza", p => LiveSweep(p, 1, null)),
+            ("end", $"end of run, {ServedSlices} slices served (shown level {largest}, pizza level 10)", p => EndOfRun(p, largest)),
+        };
+
+        var line = new SuiteLine("sim");
+        Console.WriteLine($"{sweeps} measured sweeps per scenario after one to warm up; times in us per frame");
+        Console.WriteLine("| scenario | frames | median | p95 | p99 | max | bytes/frame | gen0/sweep |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
+        var breakdowns = new List<(string Title, StageBreakdown Stages)>();
+        foreach (var (name, title, sweep) in scenarios)
+        {
+            sweep(new FrameProbe());
+            var probe = new FrameProbe();
+            for (var s = 0; s < sweeps; s++) sweep(probe);
+            var m = probe.Micros;
+            Console.WriteLine(FormattableString.Invariant(
+                $"| {title} | {m.Count} | {m.Median:0} | {m.P95:0} | {m.P99:0} | {m.Max:0} | {probe.BytesPerFrame:0} | {probe.Gen0PerSweep:0.#} |"));
+            line.Add($"{name}_median_us", m.Median, "0").Add($"{name}_p95_us", m.P95, "0").Add($"{name}_p99_us", m.P99, "0")
+                .Add($"{name}_max_us", m.Max, "0").Add($"{name}_bytes_per_frame", probe.BytesPerFrame, "0")
+                .Add($"{name}_gen0_per_sweep", probe.Gen0PerSweep, "0.#");
+            breakdowns.Add((title, probe.Stages));
+            if (name == "largest")
+                foreach (var stage in FrameStageTimings.Stages)
+                    line.Add($"largest_{stage}_us", probe.Stages.MeanMicroseconds(stage), "0.0");
+        }
+        Console.WriteLine();
+        foreach (var (title, stages) in breakdowns) Console.WriteLine(stages.Describe(title));
+        line.Print();
+        return 0;
+    }
+
+    private static int LiveSweep(FrameProbe probe, int shownLevel, int? pizzaLevel)
+    {
+        using var host = LiveRun.Start(shownLevel, pizzaLevel, timerSeconds: 40f);
+        return probe.Sweep(host, FramesPerSweep);
+    }
+
+    /// <summary>A short run that ends with slices of every level on the pizza; measured from the countdown's end to the verdict.</summary>
+    private static int EndOfRun(FrameProbe probe, int shownLevel)
+    {
+        using var host = LiveRun.Start(shownLevel, 10, timerSeconds: 3f);
+        var pizza = PlayerBehaviour.Instance!;
+        var scene = host.World.ActiveScene;
+        for (var i = 0; i < ServedSlices; i++)
+        {
+            var level = i % 10;
+            var obj = scene.Instantiate(GameAssets.Shared.Pickups.Slice(level), pizza.ingredientHolder);
+            var slice = obj.GetComponent<CollectableSliceBehaviour>()!;
+            slice.OpenPart(level);
+            pizza.sliceBehaviours.Add(slice);
+        }
+        host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, 300, "the countdown ending");
+        var ui = scene.FindFirst<InGameUI>()!;
+        return probe.Sweep(host, 30 * 120, () => ui.lastResult is not null);
+    }
+}
