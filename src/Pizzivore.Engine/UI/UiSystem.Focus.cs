@@ -9,7 +9,8 @@ namespace Pizzivore.Engine;
 /// wrapping in reading order where nothing lies that way; Enter, Space or A press the focused control, or the
 /// panel's default one when nothing is focused yet; Esc or B click the back button of the panel shown last.
 /// A control counts only where a press would reach it, so a dim over the rest of the screen keeps the focus
-/// inside the panel on top. The ring shows from the first key or pad press until the pointer is used again,
+/// inside the panel on top; one scrolled out of a <see cref="ScrollView"/> counts where its viewport can be
+/// reached, and the view scrolls to the control it focuses. The ring shows from the first key or pad press until the pointer is used again,
 /// and follows to the next panel on its own.
 /// </summary>
 public sealed partial class UiSystem
@@ -113,6 +114,7 @@ public sealed partial class UiSystem
             if (focused is null) focused = PickDefault();
             else if (step.X == 0f || !focused.Adjust(MathF.Sign(step.X))) focused = MoveToward(focused, step);
         }
+        if (tab || step != Vector2.Zero) RevealFocused();
         if (submit)
         {
             focusShown = true;
@@ -121,6 +123,12 @@ public sealed partial class UiSystem
             input.ConsumeKeyDown(Key.Enter);
             input.ConsumeButtonDown(GamepadButton.A);
         }
+    }
+
+    private void RevealFocused()
+    {
+        if (focused is Component c && c.SceneObject.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
+            scroll.ScrollIntoView(RectTransform.Of(c.SceneObject));
     }
 
     /// <summary>A direction on screen (+y down) on the frame it is pressed, and again while held after the repeat delay.</summary>
@@ -283,7 +291,15 @@ public sealed partial class UiSystem
         var quad = rect.ScreenQuad;
         foreach (var (u, v) in ReachProbes)
             if (Raycast(quad.PointAt(u, v)) is { } hit && FindHandlerObject(hit.SceneObject) == c.SceneObject) return true;
-        return false;
+        return c.SceneObject.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } scroll && ViewportReachable(scroll);
+    }
+
+    // Nothing drawn over the list: a press in the middle of its viewport lands on the list or on something in it.
+    private bool ViewportReachable(ScrollView scroll)
+    {
+        var viewport = scroll.Viewport;
+        if (!viewport.HasScreenArea || Raycast(viewport.ScreenQuad.Center) is not { } hit) return false;
+        return hit.Transform == viewport.Transform || hit.Transform.IsChildOf(viewport.Transform);
     }
 
     private static bool InOpenScope(SceneObject obj)

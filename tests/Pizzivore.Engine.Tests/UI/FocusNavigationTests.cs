@@ -228,6 +228,43 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.All(clicks.Values, n => Assert.Equal(0, n));
     }
 
+    [Fact]
+    public void AControlScrolledOutOfAList_IsReachable_AndTheListScrollsToIt()
+    {
+        panel.SetActive(false);
+        var list = ui.World.ActiveScene.CreateObject("list", ui.Canvas.Transform);
+        RectTransform.Of(list).Stretch();
+        list.AddComponent<FocusScope>();
+        // A 600 × 400 viewport (screen y 760–1160) over a 1000-unit list; the second card starts 700 units down.
+        var view = ui.Element("view", Vector2.Zero, new Vector2(600, 400), list.Transform);
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = RectTransform.Of(ui.World.ActiveScene.CreateObject("content", view.Transform));
+        content.SizeDelta = new Vector2(0, 1000);
+        scroll.Content = content;
+        foreach (var (name, top) in new[] { ("near", 20f), ("far", 700f) })
+        {
+            var item = ui.World.ActiveScene.CreateObject(name, content.Transform);
+            RectTransform.Of(item).Place(new Vector2(0.5f, 1f), new Vector2(0, -top), new Vector2(200, 100));
+            item.AddComponent<Image>();
+            item.AddComponent<Button>();
+        }
+        ui.Host.Step();
+
+        Assert.Equal(["near", "far"], Order());
+        Tap(Key.Tab);
+        Tap(Key.Down);
+        Assert.Equal("far", FocusedName);
+        // Scrolled just far enough for the card's bottom (800 units down) to meet the viewport's (400).
+        Assert.Equal(400f, scroll.ContentOffset, 2);
+
+        // A dim over the list puts its hidden cards out of reach with the rest.
+        var dim = ui.Element("dim", Vector2.Zero, new Vector2(1080, 1920), list.Transform);
+        dim.AddComponent<Image>();
+        ui.Host.Step();
+        Assert.Empty(Order());
+    }
+
     private Button Find(string name) =>
         panel.GetComponentsInChildren<Button>().Single(b => b.Name == name);
 

@@ -57,6 +57,8 @@ public sealed class KeyboardPlayTests : IDisposable
         Tap(Key.Tab);
         Assert.Equal("TapToStartPanel", Focused); // the prompt, which starts the run
         Tap(Key.Up);
+        Assert.Equal("CardsButton", Focused); // just above the prompt, on the right
+        Tap(Key.Up);
         Assert.Equal("StatsButton", Focused);
         Tap(Key.Enter);
         Assert.True(StatShop.ActiveSelf);
