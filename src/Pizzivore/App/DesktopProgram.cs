@@ -25,6 +25,24 @@ public static class DesktopProgram
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
         if (options.Headless) return GameSession.RunHeadless(options, output);
+        int? previewMap = null;
+        if (options.PreviewMap is { } mapKey)
+        {
+            try
+            {
+                previewMap = GameSession.FindPreviewMap(mapKey, out var known);
+                if (previewMap is null)
+                {
+                    errors.WriteLine($"pizzivore: --preview-map: no map template '{mapKey}'; use {MapPreviewBuilder.KeyHelp} ({known}).");
+                    return ExitCodes.BadOptions;
+                }
+            }
+            catch (ContentException e)
+            {
+                errors.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadContent;
+            }
+        }
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -51,13 +69,13 @@ public static class DesktopProgram
             errors.WriteLine("pizzivore: the window could not be opened on this display.");
             return ExitCodes.NoDisplay;
         }
-        return RunWindowed(options, window, script);
+        return RunWindowed(options, window, script, previewMap);
     }
 
     public static string Version =>
         typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
-    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script)
+    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap)
     {
         var clock = new RealClock();
         // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
@@ -88,7 +106,8 @@ public static class DesktopProgram
             world.Audio.Backend = audio;
             try
             {
-                GameSession.Start(world);
+                if (previewMap is { } map) GameSession.StartPreview(world, map);
+                else GameSession.Start(world);
             }
             catch (ContentException e)
             {
@@ -106,8 +125,11 @@ public static class DesktopProgram
                 FixedStepClock = fixedClock,
             };
             loop.Run(scene, ui);
-            if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
-            Console.Out.WriteLine(GameSession.StateLine(world));
+            if (previewMap is null)
+            {
+                if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
+                Console.Out.WriteLine(GameSession.StateLine(world));
+            }
             var errors = world.TakeErrors();
             foreach (var e in errors.Take(3)) Console.Error.WriteLine($"pizzivore: game error: {e.Split('\n')[0]}");
             return errors.Count == 0 ? ExitCodes.Success : ExitCodes.GameError;

@@ -11,6 +11,8 @@ public static class GameSession
         GameBoot.CreateWorld(new GameBootOptions
         {
             DataDirectory = options.DataDirectory,
+            // A map preview plays nothing and must leave the player's progress alone.
+            InMemoryStore = options.PreviewMap is not null,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             // The bot steers on top of whatever the devices and the script do (taps still reach the interface).
             Input = options.Autoplay ? new PlayerBot(input) : input,
@@ -18,6 +20,21 @@ public static class GameSession
         });
 
     public static void Start(World world) => GameBoot.Start(world);
+
+    /// <summary>The map a preview key names (see <see cref="MapPreviewBuilder.FindMap"/>), with the names there are.</summary>
+    public static int? FindPreviewMap(string key, out string names)
+    {
+        var maps = ContentLibrary.Default.Maps;
+        names = MapPreviewBuilder.MapNames(maps);
+        return MapPreviewBuilder.FindMap(maps, key);
+    }
+
+    /// <summary>Opens the map preview instead of the stored level.</summary>
+    public static void StartPreview(World world, int map)
+    {
+        MapPreviewBuilder.Register(world.Scenes, map);
+        world.Scenes.LoadNow(MapPreviewBuilder.BuildIndex);
+    }
 
     public static void Shutdown(World world) => GameBoot.Shutdown(world);
 

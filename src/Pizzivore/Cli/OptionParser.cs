@@ -26,6 +26,9 @@ public static class OptionParser
                                   and exit, to hear or measure them without a sound device
           --debug-keys            turn on the developer's keyboard shortcuts (C, F, Space, A,
                                   T, Y, S, L, Q); off by default so WASD only steers
+          --preview-map K         look over map template K in the window, every formation built
+                                  and a free camera: first (or 0) for the first-level map, 1-4
+                                  or a map's name for the others
           --help                  this text
           --version               the program's version
         """;
@@ -60,6 +63,7 @@ public static class OptionParser
                     "--fixed-step" => o with { FixedStep = true },
                     "--export-sounds" => o with { ExportSoundsDirectory = NonEmpty(arg, Value()) },
                     "--debug-keys" => o with { DebugKeys = true },
+                    "--preview-map" => o with { PreviewMap = NonEmpty(arg, Value()) },
                     "--help" or "-h" => o with { ShowHelp = true },
                     "--version" => o with { ShowVersion = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
@@ -75,6 +79,8 @@ public static class OptionParser
             return new OptionParseResult(null, "--screenshot-at needs --screenshot-dir.");
         if (o.Headless && (o.Autoplay || o.ScriptPath is not null || o.ScreenshotDirectory is not null))
             return new OptionParseResult(null, "--headless runs without a window: it cannot be combined with --autoplay, --script or --screenshot-dir.");
+        if (o.PreviewMap is not null && (o.Headless || o.Autoplay))
+            return new OptionParseResult(null, "--preview-map shows a map in the window, with no run: it cannot be combined with --headless or --autoplay.");
         return new OptionParseResult(o, null);
     }
 

@@ -21,4 +21,6 @@ public sealed record ProgramOptions
     public string? ExportSoundsDirectory { get; init; }
     /// <summary>The developer's keyboard shortcuts act; without it the keys only steer and pause.</summary>
     public bool DebugKeys { get; init; }
+    /// <summary>Open the map preview on this map template instead of the game.</summary>
+    public string? PreviewMap { get; init; }
 }

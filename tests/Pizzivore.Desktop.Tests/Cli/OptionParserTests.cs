@@ -24,6 +24,7 @@ public sealed class OptionParserTests
         Assert.False(o.Headless);
         Assert.True(o.DebugKeys);
         Assert.False(OptionParser.Parse([]).Options!.DebugKeys);
+        Assert.Equal("spiral", OptionParser.Parse(["--preview-map", "spiral"]).Options!.PreviewMap);
     }
 
     [Fact]
@@ -49,6 +50,8 @@ public sealed class OptionParserTests
     [InlineData("--screenshot-dir d --screenshot-at 5,,6", "--screenshot-at expects a whole number")]
     [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot-dir")]
     [InlineData("--headless --autoplay", "--headless runs without a window")]
+    [InlineData("--preview-map first --headless", "--preview-map shows a map in the window")]
+    [InlineData("--preview-map", "--preview-map needs a value")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)
     {

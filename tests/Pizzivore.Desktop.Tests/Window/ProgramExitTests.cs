@@ -23,6 +23,7 @@ public sealed class ProgramExitTests
     [InlineData("--windowed 10x10", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--nonsense", "Unknown option '--nonsense'")]
     [InlineData("--script /nonexistent/run.txt", "run.txt")]
+    [InlineData("--preview-map moon", "no map template 'moon'; use first (or 0)")]
     [InlineData("--script /tmp", "pizzivore: /tmp: is a folder, not a script file")]
     public void BadOptions_ExitWithCodeTwoAndAMessage(string commandLine, string expected)
     {
