@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Reflection;
 using Pizzivore.Desktop.Audio;
 using Pizzivore.Desktop.Cli;
@@ -15,14 +16,18 @@ public static class DesktopProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var parsed = OptionParser.Parse(args);
+        var parse = ProgramCommandLine.Parse(args);
+        // The parser's own actions: the generated help and the completions asked for by the shell script.
+        if (parse.Errors.Count == 0 && parse.Action is not null)
+            return parse.Invoke(new InvocationConfiguration { Output = output, Error = errors }) == 0 ? ExitCodes.Success : ExitCodes.BadOptions;
+        var parsed = OptionParser.From(parse);
         if (parsed.Options is not { } options)
         {
-            errors.WriteLine($"pizzivore: {parsed.Error}");
+            foreach (var line in parsed.Error!.Split('\n')) errors.WriteLine($"pizzivore: {line.TrimEnd()}");
             return ExitCodes.BadOptions;
         }
-        if (options.ShowHelp) { output.WriteLine(OptionParser.Usage); return ExitCodes.Success; }
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
+        if (options.CompletionShell is { } shell) { output.WriteLine(ShellCompletion.Script(shell, ProgramCommandLine.ProgramName)); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
         if (options.Headless) return GameSession.RunHeadless(options, output);
         int? previewMap = null;

@@ -13,7 +13,6 @@ public sealed record ProgramOptions
     public string? ScreenshotDirectory { get; init; }
     public IReadOnlyList<long> ScreenshotFrames { get; init; } = Array.Empty<long>();
     public long? FrameLimit { get; init; }
-    public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>Advance exactly one frame period per frame, whatever the wall clock says: frame numbers then mean fixed game times.</summary>
     public bool FixedStep { get; init; }
@@ -23,4 +22,6 @@ public sealed record ProgramOptions
     public bool DebugKeys { get; init; }
     /// <summary>Open the map preview on this map template instead of the game.</summary>
     public string? PreviewMap { get; init; }
+    /// <summary>Print the completion script for this shell and exit.</summary>
+    public string? CompletionShell { get; init; }
 }

@@ -37,9 +37,10 @@ public sealed class OptionParserTests
     }
 
     [Theory]
-    [InlineData("--bogus", "Unknown option '--bogus'")]
-    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--seed", "Required argument missing for option: '--seed'")]
     [InlineData("--seed --autoplay", "--seed needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--seed -3", "--seed expects an unsigned integer, got '-3'")]
     [InlineData("--seed 12x", "--seed expects an unsigned integer")]
     [InlineData("--windowed 540", "--windowed expects WIDTHxHEIGHT")]
@@ -51,7 +52,8 @@ public sealed class OptionParserTests
     [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot-dir")]
     [InlineData("--headless --autoplay", "--headless runs without a window")]
     [InlineData("--preview-map first --headless", "--preview-map shows a map in the window")]
-    [InlineData("--preview-map", "--preview-map needs a value")]
+    [InlineData("--preview-map", "Required argument missing for option: '--preview-map'")]
+    [InlineData("--completion fish", "--completion expects one of bash, zsh, got 'fish'")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)
     {
