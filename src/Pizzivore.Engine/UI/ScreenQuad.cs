@@ -31,6 +31,20 @@ public readonly record struct ScreenQuad(Vector2 TopLeft, Vector2 TopRight, Vect
         }
     }
 
+    /// <summary>
+    /// True when the corners run the other way round: the rectangle is seen mirrored, as after a negative scale
+    /// on one axis. A mirror on both axes is a half turn and reads as not mirrored.
+    /// </summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            var right = TopRight - TopLeft;
+            var down = BottomLeft - TopLeft;
+            return right.X * down.Y - right.Y * down.X < 0f;
+        }
+    }
+
     /// <summary>Bilinear point: u runs left to right, v top to bottom, both 0–1.</summary>
     public Vector2 PointAt(float u, float v)
     {

@@ -37,4 +37,8 @@ public sealed partial class UiSystem
         }
         return null;
     }
+
+    /// <summary>The object a press at a screen point would go to (as a real press would), or null when none takes it.</summary>
+    public SceneObject? PressTargetAt(Vector2 screenPoint) =>
+        Raycast(screenPoint) is { } hit ? FindHandlerObject(hit.SceneObject) : null;
 }

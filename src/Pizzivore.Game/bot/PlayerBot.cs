@@ -6,14 +6,20 @@ namespace Pizzivore.Game;
 /// <summary>
 /// Lets the computer play: passes the inner device's input through and then points the stick at the
 /// nearest pickup the pizza can swallow. It keeps its target until that pickup is gone, so it does not
-/// dither between two pickups at nearly the same distance.
+/// dither between two pickups at nearly the same distance. Asked to, it also works the interface with
+/// pointer presses (its partial file).
 /// </summary>
-public sealed class PlayerBot : IInputSource
+public sealed partial class PlayerBot : IInputSource
 {
     private readonly IInputSource? inner;
     private CollectableBehaviour? target;
 
-    public PlayerBot(IInputSource? inner = null) => this.inner = inner;
+    /// <param name="pressesButtons">Also tap to start, buy upgrades and press the result panels' buttons.</param>
+    public PlayerBot(IInputSource? inner = null, bool pressesButtons = false)
+    {
+        this.inner = inner;
+        PressesButtons = pressesButtons;
+    }
 
     /// <summary>The pickup the bot is heading for, if any.</summary>
     public CollectableBehaviour? Target => target;
@@ -22,6 +28,7 @@ public sealed class PlayerBot : IInputSource
     {
         if (inner is not null) inner.Poll(frame);
         else ClearFrame(frame);
+        if (PressesButtons) PressInterface(frame);
 
         var pizza = PlayerBehaviour.Instance;
         if (pizza is null || pizza.IsDestroyed || World.CurrentOrNull?.ActiveScene != pizza.Scene)

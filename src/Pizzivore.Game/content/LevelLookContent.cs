@@ -2,16 +2,14 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-/// <summary>How one level scene looks: its ground, border props and sky.</summary>
+/// <summary>How one level scene looks: its ground, fence and sky.</summary>
 public sealed record LevelLookContent(
     string Name,
     Color GroundColorA,
     Color GroundColorB,
     float TileSize,
     float GroundHalfSize,
-    PropKind Props,
-    Color PropColor,
-    Color AccentColor,
+    FenceContent Fence,
     Color SkyColor,
     Color FogColor)
 {
@@ -25,9 +23,7 @@ public sealed record LevelLookContent(
             n["groundColorB"].Color(),
             n["tileSize"].Float(0.5f, 50f),
             n["groundHalfSize"].Float(20f, 500f),
-            n["props"].Enum<PropKind>(),
-            n["propColor"].Color(),
-            n["accentColor"].Color(),
+            FenceContent.Read(n["fence"]),
             n["skyColor"].Color(),
             n["fogColor"].Color())).ToList();
         for (var i = 0; i < list.Count; i++)
@@ -35,13 +31,4 @@ public sealed record LevelLookContent(
                 if (list[i].Name == list[j].Name) throw new ContentException(root.File, $"levels[{i}].name", $"must differ from levels[{j}].name");
         return list;
     }
-}
-
-/// <summary>The kinds of prop that line a level's border.</summary>
-public enum PropKind
-{
-    Fence,
-    Bushes,
-    Crates,
-    Lamps,
 }

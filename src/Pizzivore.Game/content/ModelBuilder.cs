@@ -18,6 +18,7 @@ public static class ModelBuilder
             obj.Transform.LocalEulerAngles = part.Euler;
             var r = MeshRenderer.Add(obj, part.Shape, part.Size, part.Color);
             r.TorusThickness = part.TorusThickness;
+            r.Unlit = part.Unlit;
             r.BlobShadow = blobShadow && i == 0;
             renderers[i] = r;
         }

@@ -37,6 +37,17 @@ public sealed partial class LevelManager : Component
         World.Singletons.Clear(this);
     }
 
+    /// <summary>
+    /// Where a run's money stops. The income upgrade compounds with every purchase, so a rich wallet can buy a
+    /// multiplier whose slices would pass the integer range; the cap stays a multiple of ten, so the rounded
+    /// prize fits too.
+    /// </summary>
+    public const int MaxCollectedMoney = 2_000_000_000;
+
+    /// <summary>Adds a slice's pay to the run's money, stopping at <see cref="MaxCollectedMoney"/>.</summary>
+    public void AddMoney(long amount) =>
+        collectedMoney = (int)Math.Clamp(collectedMoney + amount, 0L, MaxCollectedMoney);
+
     private void IncrementalSave()
     {
         var store = World.Preferences;

@@ -3,8 +3,8 @@ using Pizzivore.Engine;
 namespace Pizzivore.Game;
 
 /// <summary>
-/// Plays runs without a window, with the bot at the stick: tap to start, the run, the verdict, then the next
-/// level after a win or a restart after a fail. Prints one line per run.
+/// Plays runs without a window, with the bot at the stick and on the buttons: upgrades, tap to start, the
+/// run, the verdict, then the next level after a win or a restart after a fail. Prints one line per run.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -32,7 +32,7 @@ public static class HeadlessRunner
                 InMemoryStore = options.DataDirectory is null,
                 DataDirectory = options.DataDirectory,
                 Seed = options.Seed,
-                Input = new PlayerBot(new ManualInput()),
+                Input = new PlayerBot(new ManualInput(), pressesButtons: true),
                 Log = new Log { WriteToStandardError = false },
             });
             GameBoot.Start(world);

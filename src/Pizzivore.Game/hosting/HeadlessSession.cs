@@ -2,11 +2,18 @@ using Pizzivore.Engine;
 
 namespace Pizzivore.Game;
 
-/// <summary>Steps one world through consecutive runs and reads each run's outcome off the scene.</summary>
+/// <summary>
+/// Steps one world through consecutive runs, played by a bot that works the interface itself (tap to
+/// start, upgrades, the result panels' buttons), and reads each run's outcome off the scene and the store.
+/// </summary>
 internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
 {
-    // A scene change (the restart waits 1 s, the next level 0.5 s) fits comfortably in this many seconds.
-    private const float SceneChangeSeconds = 10f;
+    // The bot looks a moment before each press; a rich wallet's dozens of purchases and the tap fit in this many seconds.
+    private const float StartSeconds = 120f;
+    // From the result to the next scene: the claim, the prize's count-up and flight, the press and the scene change.
+    private const float LeaveSeconds = 30f;
+
+    private static readonly string[] UpgradeNames = ["size", "time", "income"];
 
     private int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / options.FrameTime);
 
@@ -14,26 +21,23 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
     {
         var ui = SettleScene();
         var shownLevel = SaveLoadManager.GetFakeLevel();
-        ui.StartLevel();
+        var upgradesBefore = UpgradeLevels();
+        TickUntil(() => ui.levelStarted, StartSeconds, "the bot did not tap to start");
+        var bought = Bought(upgradesBefore, UpgradeLevels());
         var result = WaitForResult(ui);
 
         var pizza = PlayerBehaviour.Instance ?? throw new HeadlessRunException("the level scene has no pizza");
         var tally = CalorieSlider.Instance ?? throw new HeadlessRunException("the level scene has no calorie tally");
         var level = LevelManager.Instance ?? throw new HeadlessRunException("the level scene has no level manager");
         var won = result.Kind != LevelResultKind.LevelFail;
-        var report = new RunReport(run, shownLevel, pizza.collectableBehaviours.Count, pizza.baseLevel + 1,
-            tally.collectedCalorie, tally.targetCalorie, won, level.collectedMoney);
+        var pickups = pizza.collectableBehaviours.Count;
+        var pizzaLevel = pizza.baseLevel + 1;
+        var (collected, target, money) = (tally.collectedCalorie, tally.targetCalorie, level.collectedMoney);
 
         var scene = world.ActiveScene;
-        if (won) ui.LoadNextLevel();
-        else ui.RestartLevel();
-        var frames = FramesFor(SceneChangeSeconds);
-        for (var i = 0; world.ActiveScene == scene; i++)
-        {
-            if (i == frames) throw new HeadlessRunException($"the scene did not change within {SceneChangeSeconds} s after the result");
-            Tick();
-        }
-        return report;
+        TickUntil(() => world.ActiveScene != scene, LeaveSeconds, "the bot pressed no result button that left the level");
+        var coins = SaveLoadManager.GetCurrency(CurrencyTypes.Coins.ToString());
+        return new RunReport(run, shownLevel, pickups, pizzaLevel, collected, target, won, money, coins, bought);
     }
 
     /// <summary>
@@ -56,14 +60,25 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options)
 
     private LevelResult WaitForResult(InGameUI ui)
     {
-        var frames = FramesFor(options.MaxSecondsPerRun);
-        for (var i = 0; i < frames; i++)
+        TickUntil(() => ui.lastResult is not null, options.MaxSecondsPerRun, "the run reached no result");
+        return ui.lastResult!.Value;
+    }
+
+    private void TickUntil(Func<bool> done, float seconds, string failure)
+    {
+        var frames = FramesFor(seconds);
+        for (var i = 0; !done(); i++)
         {
-            if (ui.lastResult is { } result) return result;
+            if (i == frames) throw new HeadlessRunException($"{failure} within {seconds} s of game time");
             Tick();
         }
-        return ui.lastResult ?? throw new HeadlessRunException($"the run reached no result within {options.MaxSecondsPerRun} s of game time");
     }
+
+    private static int[] UpgradeLevels() => Enumerable.Range(0, UpgradeNames.Length).Select(SaveLoadManager.GetIncrementalLevel).ToArray();
+
+    /// <summary>The purchases of each upgrade, in upgrade order, from the stored counts before and after.</summary>
+    private static IReadOnlyList<(string Name, int Count)> Bought(int[] before, int[] after) =>
+        Enumerable.Range(0, UpgradeNames.Length).Where(id => after[id] > before[id]).Select(id => (UpgradeNames[id], after[id] - before[id])).ToArray();
 
     private void Tick()
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Pizzivore.Game;
 
-/// <summary>What one headless run achieved.</summary>
+/// <summary>What one headless run achieved, with the coins held once its prize was paid and how many of each upgrade were bought before it.</summary>
 public sealed record RunReport(
     int Run,
     int ShownLevel,
@@ -11,9 +11,12 @@ public sealed record RunReport(
     float CaloriesCollected,
     float CalorieTarget,
     bool Won,
-    int MoneyEarned)
+    int MoneyEarned,
+    long Coins,
+    IReadOnlyList<(string Name, int Count)> Bought)
 {
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "run {0}: level {1} | pickups {2} | pizza level {3} | calories {4:0}/{5:0} | {6} | money {7}",
-        Run, ShownLevel, PickupsSwallowed, PizzaLevel, CaloriesCollected, CalorieTarget, Won ? "WIN" : "FAIL", MoneyEarned);
+        "run {0}: level {1} | pickups {2} | pizza level {3} | calories {4:0}/{5:0} | {6} | money {7} | coins {8} | bought {9}",
+        Run, ShownLevel, PickupsSwallowed, PizzaLevel, CaloriesCollected, CalorieTarget, Won ? "WIN" : "FAIL", MoneyEarned, Coins,
+        Bought.Count == 0 ? "nothing" : string.Join(", ", Bought.Select(b => string.Create(CultureInfo.InvariantCulture, $"{b.Name} {b.Count}"))));
 }

@@ -100,8 +100,7 @@ public sealed partial class CollectableSliceBehaviour : Component
         if (manager is not null)
         {
             var value = (int)(manager.income * (moneyMultiple * (level + 1)));
-            // Saturates: the run's money never wraps negative, whatever the stored multipliers say.
-            manager.collectedMoney = (int)Math.Clamp(manager.collectedMoney + (long)factor * value, 0, int.MaxValue);
+            manager.AddMoney((long)factor * value);
         }
         currentCollectable?.SetActive(false);
         Scene.Destroy(SceneObject, 5f);

@@ -11,8 +11,11 @@ public sealed class MovementBehaviour : Component
     public Transform? pizzaHolder;
     public JoystickControl? joystick;
 
-    /// <summary>Half size of the square around the origin the pizza may roam; 0 leaves it free.</summary>
+    /// <summary>Half size of the square around the origin the pizza's rim may reach; 0 leaves it free.</summary>
     public float playAreaHalfSize;
+
+    /// <summary>The pizza's radius at scale 1; its model's current scale widens it.</summary>
+    public float bodyRadius;
 
     protected override void OnStart() => joystick = Scene.FindFirst<JoystickControl>(includeInactive: true);
 
@@ -32,7 +35,11 @@ public sealed class MovementBehaviour : Component
         var step = d * speed * World.Time.DeltaTime;
         var next = Transform.Position + Transform.TransformDirection(step);
         if (playAreaHalfSize > 0f)
-            next = next with { X = Math.Clamp(next.X, -playAreaHalfSize, playAreaHalfSize), Z = Math.Clamp(next.Z, -playAreaHalfSize, playAreaHalfSize) };
+        {
+            var rim = bodyRadius * (pizzaHolder?.LossyScale.X ?? 1f);
+            var limit = MathF.Max(0f, playAreaHalfSize - rim);
+            next = next with { X = Math.Clamp(next.X, -limit, limit), Z = Math.Clamp(next.Z, -limit, limit) };
+        }
         Transform.Position = next;
         pizzaHolder?.LerpLookOnlyY(Transform.Position + d, 5f);
     }

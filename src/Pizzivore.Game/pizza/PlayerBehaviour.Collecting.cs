@@ -22,6 +22,7 @@ public sealed partial class PlayerBehaviour
         // Read after SetBar: a level-up has just moved the landing height and rebuilt the points.
         var jumpPoint = bounds[World.Random.Range(0, bounds.Count)];
         pickup.Collect(ingredientHolder, baseLevel + 1, jumpPoint);
+        TutorialBehaviour.Instance?.HideTutorial(true);
     }
 
     /// <summary>What swallowing a pickup of <paramref name="level"/> adds to the bar.</summary>

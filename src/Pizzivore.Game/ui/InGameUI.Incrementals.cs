@@ -53,6 +53,7 @@ public sealed partial class InGameUI
             case 1: level?.BuyTime(); break;
             case 0: level?.BuySize(); break;
         }
+        TutorialBehaviour.Instance?.HideTutorial(false);
     }
 
     /// <summary>Prices, levels and whether each button can be pressed, against the coins held now.</summary>

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Pizzivore.Desktop.Audio;
 using Pizzivore.Desktop.Cli;
 using Pizzivore.Desktop.Interface;
@@ -80,6 +81,19 @@ public static class DesktopProgram
     public static string Version =>
         typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
+    // Only a changed line is printed, so a watcher sees each step of the game once.
+    private static Action<World> PrintStatusChanges()
+    {
+        string? last = null;
+        return world =>
+        {
+            var line = GameSession.StatusLine(world);
+            if (line == last) return;
+            last = line;
+            Console.Out.WriteLine(line);
+        };
+    }
+
     private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap)
     {
         var clock = new RealClock();
@@ -122,12 +136,24 @@ public static class DesktopProgram
 
             using var scene = new SceneRenderer();
             using var ui = new UiRenderer();
+            // A polite end (a terminal's Ctrl+C, a session closing, a test's kill) finishes the frame and shuts
+            // down as the window's close does, with the exit lines printed and the store closed.
+            var endRequested = false;
+            void RequestEnd(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                Volatile.Write(ref endRequested, true);
+            }
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd);
             var loop = new FrameLoop(window, world, clock)
             {
+                StopWhen = _ => Volatile.Read(ref endRequested),
                 Screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir, options.ScreenshotFrames) : null,
                 Script = scripted,
                 FrameLimit = options.FrameLimit,
                 FixedStepClock = fixedClock,
+                AfterTick = options.Status ? PrintStatusChanges() : null,
             };
             loop.Run(scene, ui);
             if (previewMap is null)

@@ -23,6 +23,9 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     /// <summary>Called after every tick, before drawing; a true result ends the loop.</summary>
     public Func<World, bool>? StopWhen { get; init; }
 
+    /// <summary>Called after every tick, before drawing.</summary>
+    public Action<World>? AfterTick { get; init; }
+
     public long FramesDrawn { get; private set; }
 
     public int Run(SceneRenderer scene, UiRenderer ui)
@@ -46,6 +49,7 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             window.TrackPlacement();
             if (awayPause.Update(window.Focused, window.Minimised, GameSession.RunIsLiveAndUnpaused(world))) GameSession.PauseRun(world);
             world.Tick(dt);
+            AfterTick?.Invoke(world);
             var stop = StopWhen?.Invoke(world) ?? false;
 
             Raylib.BeginDrawing();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Pizzivore.Desktop.Cli;
 using Pizzivore.Engine;
 using Pizzivore.Game;
@@ -14,8 +16,9 @@ public static class GameSession
             // A map preview plays nothing and must leave the player's progress alone.
             InMemoryStore = options.PreviewMap is not null,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
-            // The bot steers on top of whatever the devices and the script do (taps still reach the interface).
-            Input = options.Autoplay ? new PlayerBot(input) : input,
+            // The bot steers and presses buttons on top of whatever the devices and the script do; their
+            // pointer wins while it is in use.
+            Input = options.Autoplay ? new PlayerBot(input, pressesButtons: true) : input,
             DebugKeys = options.DebugKeys,
         });
 
@@ -45,14 +48,33 @@ public static class GameSession
             : null;
 
     /// <summary>Where the run stood when the window closed: waiting for the tap, starting, live, or over; and whether paused.</summary>
-    public static string StateLine(World world)
+    public static string StateLine(World world) => $"run: {Phase(world)}";
+
+    /// <summary>
+    /// The level the badge shows, the coins held, the run's phase and every button a player could press now
+    /// with a point (window pixels) where a press reaches it, e.g.
+    /// "status: level 2 | coins 80 | over | NextButton 270,695".
+    /// </summary>
+    public static string StatusLine(World world)
     {
         var ui = world.ActiveScene.FindFirst<InGameUI>();
+        var coins = CurrenciesHandler.Instance is { IsDestroyed: false } wallet ? wallet.GetAmount(CurrencyTypes.Coins) : 0;
+        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"status: level {ui?.levelText.Text} | coins {coins} | {Phase(world)}"));
+        if (ui is { isLoading: false })
+            foreach (var (button, point) in InterfaceButtons.Pressable(ui))
+                line.Append(CultureInfo.InvariantCulture, $" | {button.SceneObject.Name} {MathF.Round(point.X)},{MathF.Round(point.Y)}");
+        return line.ToString();
+    }
+
+    private static string Phase(World world)
+    {
+        var ui = world.ActiveScene.FindFirst<InGameUI>();
+        // The run is switched off at the verdict, while the customer's reaction still plays: that is "over" too.
         var phase = LevelManager.Instance is { isGameRunning: true } ? "live"
             : ui is { levelStarted: true } ? "starting"
-            : ui is null || ui.levelFinished || ui.lastResult is not null ? "over"
-            : "waiting";
-        return $"run: {phase}{(ui is { IsPaused: true } ? ", paused" : "")}";
+            : ui is { levelFinished: false, lastResult: null, tapToStartPanel.ActiveInHierarchy: true } ? "waiting"
+            : "over";
+        return phase + (ui is { IsPaused: true } ? ", paused" : "");
     }
 
     /// <summary>A live run, not yet paused, that the player could come back to.</summary>

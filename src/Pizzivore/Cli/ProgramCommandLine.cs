@@ -32,7 +32,8 @@ public static class ProgramCommandLine
         CustomParser = Guarded(ParseSize),
     };
 
-    private static readonly Option<bool> Headless = Flag("--headless", "Play runs with the bot, no window; see --levels");
+    private static readonly Option<bool> Headless = Flag("--headless",
+        "Play runs with the bot, no window; see --levels. One line per run: the level shown, what the run earned, the coins held once the prize is paid and the upgrades bought before it");
 
     private static readonly Option<int> Levels = new("--levels")
     {
@@ -42,7 +43,13 @@ public static class ProgramCommandLine
         CustomParser = Guarded(r => (int)Positive(r, int.MaxValue)),
     };
 
-    private static readonly Option<bool> Autoplay = Flag("--autoplay", "The bot steers the pizza in the window");
+    private static readonly Option<bool> Autoplay = Flag("--autoplay",
+        "The bot plays in the window, level after level. The bot (both modes) presses the interface's buttons with the pointer, as a player: before each run it buys up to 10 upgrades, "
+        + "the cheapest first (time, size, income on equal prices), each leaving at least its price in the wallet; then it taps to start, steers to the nearest pickup it can swallow, "
+        + "and once the prize has landed presses claim, next level or retry");
+
+    private static readonly Option<bool> Status = Flag("--status",
+        "Print a status line whenever it changes: the level shown, the coins held, the phase of the run and the buttons a player can press, each with its position in the window");
 
     private static readonly Option<string?> Script = Text("--script", "FILE", "Timed input events (see SCRIPTS.md next to the program)");
 
@@ -105,7 +112,7 @@ public static class ProgramCommandLine
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
         Option[] options =
         [
-            DataDirectory, Seed, Windowed, Headless, Levels, Autoplay, Script, ScreenshotDirectory, ScreenshotAt, Frames,
+            DataDirectory, Seed, Windowed, Headless, Levels, Autoplay, Status, Script, ScreenshotDirectory, ScreenshotAt, Frames,
             FixedStep, ExportSounds, DebugKeys, PreviewMap, Completion, Version,
         ];
         foreach (var option in options) root.Options.Add(option);
@@ -129,6 +136,7 @@ public static class ProgramCommandLine
         Headless = parse.GetValue(Headless),
         Levels = parse.GetValue(Levels),
         Autoplay = parse.GetValue(Autoplay),
+        Status = parse.GetValue(Status),
         ScriptPath = parse.GetValue(Script),
         ScreenshotDirectory = parse.GetValue(ScreenshotDirectory),
         ScreenshotFrames = parse.GetValue(ScreenshotAt) ?? [],
@@ -146,8 +154,8 @@ public static class ProgramCommandLine
         bool Given(Option option) => result.GetResult(option) is { Implicit: false };
         if (Given(ScreenshotAt) && !Given(ScreenshotDirectory))
             result.AddError("--screenshot-at needs --screenshot-dir.");
-        if (Given(Headless) && (Given(Autoplay) || Given(Script) || Given(ScreenshotDirectory)))
-            result.AddError("--headless runs without a window: it cannot be combined with --autoplay, --script or --screenshot-dir.");
+        if (Given(Headless) && (Given(Autoplay) || Given(Status) || Given(Script) || Given(ScreenshotDirectory)))
+            result.AddError("--headless runs without a window: it cannot be combined with --autoplay, --status, --script or --screenshot-dir.");
         if (Given(PreviewMap) && (Given(Headless) || Given(Autoplay)))
             result.AddError("--preview-map shows a map in the window, with no run: it cannot be combined with --headless or --autoplay.");
     }

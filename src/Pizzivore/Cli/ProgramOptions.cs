@@ -24,4 +24,6 @@ public sealed record ProgramOptions
     public string? PreviewMap { get; init; }
     /// <summary>Print the completion script for this shell and exit.</summary>
     public string? CompletionShell { get; init; }
+    /// <summary>Print a status line (level, coins, phase, pressable buttons) whenever it changes.</summary>
+    public bool Status { get; init; }
 }

@@ -51,7 +51,7 @@ public sealed partial class UiRenderer
                 DrawVector(sprite?.Parts ?? Array.Empty<SpritePart>(), w, h, color);
                 break;
         }
-        EndFrame();
+        EndFrame(frame);
     }
 
     private static void DrawRounded(Vector2 centre, float w, float h, float radius, Raylib_cs.Color rc)
@@ -94,7 +94,7 @@ public sealed partial class UiRenderer
             var stretch = shape == SpriteShape.Circle ? 1f : MathF.Sqrt(2f);
             Ellipse(f.Width * stretch, f.Height * stretch, () => Raylib.DrawCircleSector(Vector2.Zero, 1f, a0, a1, CircleSegments, rc));
         }
-        EndFrame();
+        EndFrame(f);
         if (clip) Raylib.EndScissorMode();
     }
 }

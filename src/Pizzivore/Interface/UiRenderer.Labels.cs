@@ -85,7 +85,7 @@ public sealed partial class UiRenderer
                 }
             }
         }
-        EndFrame();
+        EndFrame(frame);
     }
 
     private static void DrawBackdrop(Font font, string text, Vector2 origin, float fontSize, float outline, Engine.Color outlineColor, bool shadow, float alpha, in Rectangle? visible)

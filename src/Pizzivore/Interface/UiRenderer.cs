@@ -123,15 +123,29 @@ public sealed partial class UiRenderer : IDisposable
         if (scissored) Raylib.EndScissorMode();
     }
 
-    /// <summary>Moves the origin to the frame's centre and turns it, so shapes draw centred and upright.</summary>
+    /// <summary>Moves the origin to the frame's centre and turns (and mirrors) it, so shapes draw centred and upright.</summary>
     private static void BeginFrame(in QuadFrame f)
     {
         Rlgl.PushMatrix();
         Rlgl.Translatef(f.Center.X, f.Center.Y, 0);
         if (!f.IsAxisAligned) Rlgl.Rotatef(f.RotationDegrees, 0, 0, 1);
+        if (!f.Mirrored) return;
+        // A mirror is the turn of the top edge with the other edge flipped. It reverses every triangle's
+        // winding, so culling is off until the frame ends (the batch is flushed under each setting).
+        Rlgl.Scalef(1, -1, 1);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
     }
 
-    private static void EndFrame() => Rlgl.PopMatrix();
+    private static void EndFrame(in QuadFrame f)
+    {
+        if (f.Mirrored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        Rlgl.PopMatrix();
+    }
 
     public void Dispose() => fonts?.Dispose();
 }

@@ -5,8 +5,9 @@ namespace Pizzivore.Desktop.Tests.Window;
 /// <summary>
 /// The program on its own virtual display with a shell that acts on it the way a person would: real X
 /// clicks, focus changes and resizes through xdotool. The actions start once the program has drawn frame
-/// <see cref="ReadyFrame"/> (its screenshot appears), with <c>$wid</c> set to the game window's X id; the
-/// program then runs to its frame limit.
+/// <see cref="ReadyFrame"/> (its screenshot appears), with <c>$wid</c> set to the game window's X id,
+/// <c>$pid</c> to the program's process and <c>$out</c> to the file its standard output goes to, so the
+/// actions can follow what it prints; the program then runs to its frame limit or until the actions end it.
 /// </summary>
 public static class DesktopSession
 {
@@ -27,6 +28,7 @@ public static class DesktopSession
             var ready = Path.Combine(screenshotFolder, $"frame-{ReadyFrame:D5}.png");
             File.WriteAllText(script, $$"""
                 set -u
+                out='{{output}}'
                 dotnet '{{ProgramLauncher.ProgramDll}}' "$@" > '{{output}}' 2> '{{errors}}' &
                 pid=$!
                 for i in $(seq 1200); do

@@ -1,13 +1,13 @@
 namespace Pizzivore.Desktop.Tests.Window;
 
 /// <summary>
-/// The real program in a real window: the bot plays one run from the tap to the verdict while screenshots
-/// are taken at each phase. With a fixed step, frame numbers stand for fixed moments of the run.
+/// The real program in a real window: the bot plays one run from its own tap to the verdict while
+/// screenshots are taken at each phase. With a fixed step, frame numbers stand for fixed moments of the run.
 /// </summary>
 public sealed class PlaythroughTests : IDisposable
 {
-    // Frames at 30 per second. The scene opens out of a circle for the first second; the tap comes at
-    // frame 45, the run goes live 0.5 s later and lasts 20 s (about frame 660); then the oven, the
+    // Frames at 30 per second. The scene opens out of a circle for the first second; the bot looks at the
+    // waiting screen for 1.5 s and taps (about frame 47), the run goes live 0.5 s later and lasts 20 s (about frame 660); then the oven, the
     // curtain, the customer eating and the verdict follow.
     private const long Waiting = 40;
     private const long MidRun = 360;
@@ -23,14 +23,12 @@ public sealed class PlaythroughTests : IDisposable
     [DisplayFact]
     public void AutoplayedRun_ReachesTheVerdict_AndEveryPhaseLooksDifferent()
     {
-        var script = Path.Combine(folder, "start.txt");
-        File.WriteAllLines(script, ["# tap the waiting screen", "wait 45", "tap 270 600"]);
         var shots = Path.Combine(folder, "shots");
         var data = Path.Combine(folder, "data");
 
         var result = ProgramLauncher.Run([
             "--windowed", "540x960", "--fixed-step", "--autoplay", "--seed", "3", "--data-dir", data,
-            "--script", script, "--screenshot-dir", shots,
+            "--screenshot-dir", shots,
             "--screenshot-at", $"{Waiting},{MidRun},{Oven},{Eating},{Verdict}", "--frames", $"{Verdict + 5}",
         ], underXvfb: true, TimeSpan.FromMinutes(4));
 

@@ -12,4 +12,16 @@ public sealed class SessionFactAttribute : FactAttribute
         if (ProgramLauncher.XvfbRunPath is null) Skip = "xvfb-run is not installed (apt-get install -y xvfb).";
         else if (DesktopSession.XdotoolPath is null) Skip = "xdotool is not installed (apt-get install -y xdotool).";
     }
+
+    /// <summary>ImageMagick's <c>import</c> and <c>convert</c>, for a session that reads the window's pixels.</summary>
+    public bool NeedsImageMagick
+    {
+        get => false;
+        init
+        {
+            if (!value || Skip is not null || Environment.GetEnvironmentVariable("CI") == "true") return;
+            if (ProgramLauncher.FindOnPath("import") is null || ProgramLauncher.FindOnPath("convert") is null)
+                Skip = "ImageMagick is not installed (apt-get install -y imagemagick).";
+        }
+    }
 }

@@ -104,6 +104,22 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new UiRect(0, 0, 540, 960), child.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(-1f, 1f, 0f, true)]
+    [InlineData(1f, -1f, 0f, true)]
+    [InlineData(-1f, -1f, 0f, false)] // both axes: a half turn
+    [InlineData(1f, 1f, 90f, false)]
+    [InlineData(-1f, 1f, 90f, true)]
+    public void ScreenQuad_TellsAMirrorFromATurn(float scaleX, float scaleY, float turn, bool mirrored)
+    {
+        using var ui = new UiScene();
+        var card = RectTransform.Of(ui.World.ActiveScene.CreateObject("card", ui.Canvas.Transform));
+        card.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(100, 40));
+        card.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+        card.Transform.LocalEulerAngles = new Vector3(0, 0, turn);
+        Assert.Equal(mirrored, card.ScreenQuad.IsMirrored);
+    }
+
     [Fact]
     public void SetScreenPosition_PutsThePivotUnderThePoint_InsideScaledParents()
     {

@@ -40,7 +40,7 @@ public sealed class ContentValidationTests
         { "maps.json", n => n["maps"]![0]!["groups"]![4]!.AsArray().Clear(), "maps.json: maps[0].groups[4] must have at least 1 entries (has 0)" },
         { "customer.json", n => n["addCurve"] = new JsonArray(new JsonArray(0, 0.1), new JsonArray(1, 0.5)), "customer.json: addCurve must reach 1 by 0.99" },
         { "customer.json", n => n["speedCurve"]![0]![1] = -0.5, "customer.json: speedCurve must stay positive on 0 to 1 (is -0.5 at 0)" },
-        { "levels.json", n => n["levels"]![1]!["props"] = "Castles", "levels.json: levels[1].props must be one of Fence, Bushes, Crates, Lamps (is 'Castles')" },
+        { "levels.json", n => n["levels"]![1]!["fence"]!["spacing"] = 3.3, "levels.json: levels[1].fence.spacing must be a multiple of 0.25" },
         { "cards.json", n => { for (var i = 0; i < 3; i++) n["cards"]!.AsArray().RemoveAt(0); }, "cards.json: cards must have at least 24 entries (has 23)" },
         { "cards.json", n => n["cards"]![4]!["icon"] = "card-unicorn", "cards.json: cards[4].icon must name a card picture of the icon catalogue (is 'card-unicorn')" },
         { "cards.json", n => n["cards"]![4]!["icon"] = "card-tomato", "cards.json: cards[4].icon must differ from the picture of cards[0] so each card is recognisable" },

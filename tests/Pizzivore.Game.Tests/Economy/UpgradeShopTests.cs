@@ -14,6 +14,8 @@ public sealed class UpgradeShopTests : IDisposable
         game = GameHarness.Start(prepare: store =>
         {
             store.SetString("Currency_Coins", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // A player past the first-run hints, whose hand would leave only one button pressable.
+            GameHarness.FinishTutorial(store);
             prepare?.Invoke(store);
         });
 

@@ -15,10 +15,11 @@ internal sealed class FlowStage : IDisposable
     private readonly Action<Scene>? extra;
 
     /// <param name="extra">More of the level to build into every scene, after the flow pieces.</param>
-    public FlowStage(Action<Scene>? extra = null)
+    /// <param name="input">The world's input in place of the host's own code-driven device.</param>
+    public FlowStage(Action<Scene>? extra = null, IInputSource? input = null)
     {
         this.extra = extra;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(input is null ? null : new WorldOptions { Input = input });
         for (var i = 1; i <= LevelCount; i++) Host.World.Scenes.Register(i, "Flow" + i, Build);
     }
 

@@ -5,7 +5,7 @@ namespace Pizzivore.Game.Tests.Flow;
 public sealed class HeadlessRunnerTests
 {
     private static readonly Regex RunLine = new(
-        @"^run (\d+): level (\d+) \| pickups (\d+) \| pizza level (\d+) \| calories (\d+)/(\d+) \| (WIN|FAIL) \| money (\d+)$");
+        @"^run (\d+): level (\d+) \| pickups (\d+) \| pizza level (\d+) \| calories (\d+)/(\d+) \| (WIN|FAIL) \| money (\d+) \| coins (\d+) \| bought (nothing|((size|time|income) \d+(, )?)+)$");
 
     [Fact]
     public void Runs_PrintOneLinePerRun_AndMoveOnAfterAWin_OrRepeatAfterAFail()
@@ -26,6 +26,9 @@ public sealed class HeadlessRunnerTests
             Assert.Equal(won ? shown + 1 : shown, int.Parse(runs[i].Groups[2].Value));
         }
         Assert.True(int.Parse(runs[0].Groups[3].Value) > 0, "the bot swallows pickups");
+        // A fresh install has no coins to spend; the first prize is the run's money rounded to ten, paid in full.
+        Assert.Equal("nothing", runs[0].Groups[10].Value);
+        Assert.Equal(InGameUI.RoundPrice(int.Parse(runs[0].Groups[8].Value)), int.Parse(runs[0].Groups[9].Value));
     }
 
     [Theory]

@@ -40,6 +40,17 @@ public sealed class SliceMoneyTests
     }
 
     [Fact]
+    public void AHugeIncome_StopsTheRunsMoneyAtTheCap_InsteadOfWrappingNegative()
+    {
+        using var game = GameHarness.Start(shownLevel: 11);
+        game.Level.income = MathF.Pow(1.25f, 90f); // about 5 × 10^8: each slice would pay more than an int holds
+        for (var i = 0; i < 3; i++) Slice(game, level: 10, moneyMultiple: 1).DestroyPart();
+
+        Assert.Equal(LevelManager.MaxCollectedMoney, game.Level.collectedMoney);
+        Assert.Equal(LevelManager.MaxCollectedMoney, InGameUI.RoundPrice(game.Level.collectedMoney));
+    }
+
+    [Fact]
     public void SpawnMoney_PaysOneSlicePerFrameAndSkipsEatenOnes()
     {
         using var game = GameHarness.Start();

@@ -8,9 +8,9 @@ public sealed class GoldenReplayTests
 {
     private static readonly string[] Golden =
     {
-        "run 1: level 1 | pickups 64 | pizza level 3 | calories 1950/390 | WIN | money 78",
-        "run 2: level 2 | pickups 67 | pizza level 4 | calories 2925/1218 | WIN | money 117",
-        "run 3: level 3 | pickups 89 | pizza level 5 | calories 4500/1874 | WIN | money 216",
+        "run 1: level 1 | pickups 64 | pizza level 3 | calories 1950/390 | WIN | money 78 | coins 80 | bought nothing",
+        "run 2: level 2 | pickups 67 | pizza level 4 | calories 2925/1218 | WIN | money 117 | coins 150 | bought size 1, time 2, income 1",
+        "run 3: level 3 | pickups 89 | pizza level 5 | calories 4500/1874 | WIN | money 295 | coins 360 | bought size 2, time 2, income 2",
     };
 
     [Fact]

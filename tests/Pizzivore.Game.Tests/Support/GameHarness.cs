@@ -59,6 +59,15 @@ public sealed class GameHarness : IDisposable
         return new GameHarness(host, input, playerBot);
     }
 
+    /// <summary>The stored flags of the five first-run hints.</summary>
+    public static readonly string[] TutorialKeys = ["FIRST_TOWER_TUT", "SECOND_TOWER_TUT", "SOLDIER_TUT", "TIME_TUT", "POWER_TUT"];
+
+    /// <summary>Stores every first-run hint as followed, for a player past the tutorial.</summary>
+    public static void FinishTutorial(IPreferenceStore store)
+    {
+        foreach (var key in TutorialKeys) store.SetInt(key, 1);
+    }
+
     /// <summary>Taps the middle of the screen, where the tap-to-start panel catches it, and waits until the run is live.</summary>
     public void TapToStart()
     {

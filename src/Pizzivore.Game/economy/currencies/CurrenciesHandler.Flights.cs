@@ -63,9 +63,13 @@ public sealed partial class CurrenciesHandler
         }
     }
 
+    /// <summary>Pieces and icons on their way to a counter, not yet credited (a flight ends with its wallet).</summary>
+    public int FlightsInAir { get; private set; }
+
     /// <summary>One icon's trip: out of its piece or start point, a burst (2D only), a pause, then the flight home.</summary>
     public IEnumerator CurrencyMovement(Currency currency, Vector3 targetPos, long amount, Transform? piece = null, Vector3? startPoint = null)
     {
+        FlightsInAir++;
         var is3D = piece is not null;
         if (piece is not null)
         {
@@ -73,7 +77,11 @@ public sealed partial class CurrenciesHandler
             piece.SceneObject.SetActive(false);
         }
 
-        if (icons.GetAvailableObject() is not { } icon) yield break;
+        if (icons.GetAvailableObject() is not { } icon)
+        {
+            FlightsInAir--;
+            yield break;
+        }
         var iconTransform = icon.Transform;
         icon.Sprite = currency.icon;
         icon.SceneObject.SetActive(true);
@@ -107,6 +115,7 @@ public sealed partial class CurrenciesHandler
         while (progress < 1f);
 
         icon.SceneObject.SetActive(false);
+        FlightsInAir--;
         PlayLanding();
         UpdateCurrency(amount, currency.type, false, false);
     }
