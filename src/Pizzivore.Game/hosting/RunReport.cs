@@ -15,6 +15,15 @@ public sealed record RunReport(
     long Coins,
     IReadOnlyList<(string Name, int Count)> Bought)
 {
+    private static readonly string[] UpgradeNames = ["size", "time", "income"];
+
+    /// <summary>The stored level of each upgrade, in upgrade order.</summary>
+    public static int[] UpgradeLevels() => Enumerable.Range(0, UpgradeNames.Length).Select(SaveLoadManager.GetIncrementalLevel).ToArray();
+
+    /// <summary>The purchases of each upgrade, in upgrade order, from the stored counts before and after.</summary>
+    public static IReadOnlyList<(string Name, int Count)> Purchases(int[] before, int[] after) =>
+        Enumerable.Range(0, UpgradeNames.Length).Where(id => after[id] > before[id]).Select(id => (UpgradeNames[id], after[id] - before[id])).ToArray();
+
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "run {0}: level {1} | pickups {2} | pizza level {3} | calories {4:0}/{5:0} | {6} | money {7} | coins {8} | bought {9}",
         Run, ShownLevel, PickupsSwallowed, PizzaLevel, CaloriesCollected, CalorieTarget, Won ? "WIN" : "FAIL", MoneyEarned, Coins,

@@ -23,6 +23,9 @@ public sealed partial class InGameUI
         SetTimeScale(0f);
     }
 
+    /// <summary>Pauses the run of the scene in place, as the pause button does: the window does this when the player leaves it.</summary>
+    public static void PauseRunIn(World world) => world.ActiveScene.FindFirst<InGameUI>()?.PauseGame();
+
     /// <summary>The resume button; the panel stays up a moment so the press reads.</summary>
     public void ResumeGame()
     {

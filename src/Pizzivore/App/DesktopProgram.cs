@@ -30,6 +30,20 @@ public static class DesktopProgram
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
         if (options.CompletionShell is { } shell) { output.WriteLine(ShellCompletion.Script(shell, ProgramCommandLine.ProgramName)); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Load(replayPath);
+            }
+            catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadOptions;
+            }
+            if (options.Headless) return GameSession.RunReplayHeadless(replay, output, errors);
+        }
         if (options.Headless) return GameSession.RunHeadless(options, output);
         int? previewMap = null;
         if (options.PreviewMap is { } mapKey)
@@ -75,7 +89,7 @@ public static class DesktopProgram
             errors.WriteLine("pizzivore: the window could not be opened on this display.");
             return ExitCodes.NoDisplay;
         }
-        return RunWindowed(options, window, script, previewMap);
+        return RunWindowed(options, window, script, previewMap, replay);
     }
 
     public static string Version =>
@@ -94,7 +108,7 @@ public static class DesktopProgram
         };
     }
 
-    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap)
+    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap, Replay? replay)
     {
         var clock = new RealClock();
         // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
@@ -108,10 +122,19 @@ public static class DesktopProgram
             input = scripted;
         }
 
+        // A replay is the whole input, and its own seed and store; a recording needs to know the seed it ran on.
+        var seed = options.Seed ?? (ulong)Environment.TickCount64;
+        var playback = replay is null ? null : new ReplayInput(replay.Frames);
+        var playbackStore = replay?.CreateStartStore();
+        WindowRecording? recording = null;
+        IReadOnlyList<string> runLines = [];
         World world;
         try
         {
-            world = GameSession.CreateWorld(options, input);
+            if (options.RecordPath is { } recordPath) recording = new WindowRecording(recordPath, options, seed);
+            world = replay is not null
+                ? ReplayPlayer.CreateWorld(replay, playbackStore!, playback!)
+                : GameSession.CreateWorld(options with { Seed = seed }, input, recording is null ? null : recording.Wrap);
         }
         catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
         {
@@ -146,16 +169,26 @@ public static class DesktopProgram
             }
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd);
+            var runs = recording is not null || replay is not null ? new RunObserver() : null;
+            var status = options.Status ? PrintStatusChanges() : null;
             var loop = new FrameLoop(window, world, clock)
             {
+                Playback = playback is null ? null : () => playback.Upcoming is { } next ? (next.Seconds, next.AwayPause) : null,
+                BeforeTick = recording is null ? null : recording.BeforeTick,
                 StopWhen = _ => Volatile.Read(ref endRequested),
                 Screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir, options.ScreenshotFrames) : null,
                 Script = scripted,
                 FrameLimit = options.FrameLimit,
                 FixedStepClock = fixedClock,
-                AfterTick = options.Status ? PrintStatusChanges() : null,
+                AfterTick = runs is null && status is null ? null : w =>
+                {
+                    runs?.AfterTick(w);
+                    status?.Invoke(w);
+                },
             };
             loop.Run(scene, ui);
+            runLines = runs?.Reports.Select(r => r.ToString()).ToList() ?? [];
+            foreach (var runLine in runLines) Console.Out.WriteLine(runLine);
             if (previewMap is null)
             {
                 if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
@@ -163,11 +196,14 @@ public static class DesktopProgram
             }
             var errors = world.TakeErrors();
             foreach (var e in errors.Take(3)) Console.Error.WriteLine($"pizzivore: game error: {e.Split('\n')[0]}");
+            if (replay is not null)
+                return GameSession.ReportReplay(replay, new ReplayPlayer.Outcome(runLines, new Dictionary<string, object>(playbackStore!.Entries), errors), Console.Out);
             return errors.Count == 0 ? ExitCodes.Success : ExitCodes.GameError;
         }
         finally
         {
             GameSession.Shutdown(world);
+            if (recording is not null) Console.Out.WriteLine($"recorded {recording.Save(runLines)} frames to {options.RecordPath}");
         }
     }
 }

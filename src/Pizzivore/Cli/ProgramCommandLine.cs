@@ -91,6 +91,12 @@ public static class ProgramCommandLine
     private static readonly Option<string?> PreviewMap = Text("--preview-map", "K",
         "Look over map template K in the window, every formation built and a free camera: first (or 0) for the first-level map, 1-4 or a map's name for the others");
 
+    private static readonly Option<string?> Record = Text("--record", "FILE",
+        "Record the window session to FILE: every frame's input and seconds, the seed and the store before and after");
+
+    private static readonly Option<string?> ReplayFile = Text("--replay", "FILE",
+        "Play a recorded session back (in the window, or with --headless) and check it ends with the same run lines and stored values");
+
     private static readonly Option<string?> Completion = new("--completion")
     {
         HelpName = "SHELL",
@@ -113,7 +119,7 @@ public static class ProgramCommandLine
         Option[] options =
         [
             DataDirectory, Seed, Windowed, Headless, Levels, Autoplay, Status, Script, ScreenshotDirectory, ScreenshotAt, Frames,
-            FixedStep, ExportSounds, DebugKeys, PreviewMap, Completion, Version,
+            FixedStep, ExportSounds, DebugKeys, PreviewMap, Record, ReplayFile, Completion, Version,
         ];
         foreach (var option in options) root.Options.Add(option);
         PreviewMap.CompletionSources.Add(_ => ShellCompletion.MapKeys());
@@ -145,6 +151,8 @@ public static class ProgramCommandLine
         ExportSoundsDirectory = parse.GetValue(ExportSounds),
         DebugKeys = parse.GetValue(DebugKeys),
         PreviewMap = parse.GetValue(PreviewMap),
+        RecordPath = parse.GetValue(Record),
+        ReplayPath = parse.GetValue(ReplayFile),
         CompletionShell = parse.GetValue(Completion),
         ShowVersion = parse.GetValue(Version),
     };
@@ -156,6 +164,10 @@ public static class ProgramCommandLine
             result.AddError("--screenshot-at needs --screenshot-dir.");
         if (Given(Headless) && (Given(Autoplay) || Given(Status) || Given(Script) || Given(ScreenshotDirectory)))
             result.AddError("--headless runs without a window: it cannot be combined with --autoplay, --status, --script or --screenshot-dir.");
+        if (Given(Record) && (Given(Headless) || Given(PreviewMap) || Given(ReplayFile)))
+            result.AddError("--record records a session played in the window: it cannot be combined with --headless, --preview-map or --replay.");
+        if (Given(ReplayFile) && (Given(Autoplay) || Given(Script) || Given(Seed) || Given(DebugKeys) || Given(PreviewMap)))
+            result.AddError("--replay plays the recorded input on the recorded seed and store: it cannot be combined with --autoplay, --script, --seed, --debug-keys or --preview-map.");
         if (Given(PreviewMap) && (Given(Headless) || Given(Autoplay)))
             result.AddError("--preview-map shows a map in the window, with no run: it cannot be combined with --headless or --autoplay.");
     }

@@ -22,6 +22,10 @@ public sealed record ProgramOptions
     public bool DebugKeys { get; init; }
     /// <summary>Open the map preview on this map template instead of the game.</summary>
     public string? PreviewMap { get; init; }
+    /// <summary>Record the window session (input, frame times, seed, store before and after) to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play a recorded session back, in the window or with --headless, and check it comes out the same.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>Print the completion script for this shell and exit.</summary>
     public string? CompletionShell { get; init; }
     /// <summary>Print a status line (level, coins, phase, pressable buttons) whenever it changes.</summary>

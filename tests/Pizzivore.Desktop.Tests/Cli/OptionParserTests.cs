@@ -54,6 +54,9 @@ public sealed class OptionParserTests
     [InlineData("--preview-map first --headless", "--preview-map shows a map in the window")]
     [InlineData("--preview-map", "Required argument missing for option: '--preview-map'")]
     [InlineData("--completion fish", "--completion expects one of bash, zsh, got 'fish'")]
+    [InlineData("--record r.replay --headless", "--record records a session played in the window")]
+    [InlineData("--replay r.replay --autoplay", "--replay plays the recorded input on the recorded seed and store")]
+    [InlineData("--replay r.replay --seed 3", "--replay plays the recorded input")]
     [InlineData("--status --headless", "--headless runs without a window")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)
