@@ -24,27 +24,37 @@ public static class InterfaceButtons
         return null;
     }
 
-    /// <summary>The tap-to-start panel, while the run waits for its tap.</summary>
+    /// <summary>The tap-to-start panel, while the run waits for its tap and nothing holds the tap back.</summary>
     public static Button? StartButton(InGameUI ui) =>
-        !ui.levelStarted && ui.tapToStartPanel.GetComponent<Button>() is { } start && IsPressable(start) ? start : null;
+        IsWaiting(ui) && ui.tapToStartPanel.GetComponent<Button>() is { } start && IsPressable(start) ? start : null;
 
     /// <summary>An upgrade button that would buy now (it is shown and its price is affordable).</summary>
     public static Button? UpgradeButton(InGameUI ui, int id) =>
-        StartButton(ui) is not null && id >= 0 && id < ui.incrementals.Length && ui.incrementals[id].button is { } button && IsPressable(button)
+        IsWaiting(ui) && id >= 0 && id < ui.incrementals.Length && ui.incrementals[id].button is { } button && IsPressable(button)
             ? button
             : null;
+
+    /// <summary>
+    /// The upgrade a first-run hint holds the player to: while a hand points at a card, that card is the only
+    /// thing on the waiting screen that takes a press, the start panel included.
+    /// </summary>
+    public static Button? HintedUpgrade(InGameUI ui)
+    {
+        if (!IsWaiting(ui) || StartButton(ui) is not null) return null;
+        for (var id = 0; id < ui.incrementals.Length; id++)
+            if (UpgradeButton(ui, id) is { } hinted) return hinted;
+        return null;
+    }
 
     /// <summary>Every button a player could press now, with where: the result panel's, or the start panel's and its upgrades.</summary>
     public static IEnumerable<(Button Button, Vector2 Point)> Pressable(InGameUI ui)
     {
         var buttons = new List<Button>();
         if (ResultButton(ui) is { } result) buttons.Add(result);
-        if (StartButton(ui) is { } start)
-        {
-            buttons.Add(start);
+        if (StartButton(ui) is { } start) buttons.Add(start);
+        if (IsWaiting(ui))
             for (var id = 0; id < ui.incrementals.Length; id++)
                 if (UpgradeButton(ui, id) is { } upgrade) buttons.Add(upgrade);
-        }
         foreach (var button in buttons)
             if (PressPoint(button) is { } point) yield return (button, point);
     }
@@ -68,6 +78,8 @@ public static class InterfaceButtons
             }
         return null;
     }
+
+    private static bool IsWaiting(InGameUI ui) => !ui.levelStarted && ui.tapToStartPanel is { ActiveInHierarchy: true };
 
     private static bool IsPressable(Button button) => button.IsActiveAndEnabled && button.Interactable;
 }

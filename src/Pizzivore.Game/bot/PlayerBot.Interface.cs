@@ -81,6 +81,8 @@ public sealed partial class PlayerBot
             var flying = CurrenciesHandler.Instance is { IsDestroyed: false, FlightsInAir: > 0 };
             return flying ? (null, 0f, false) : (result, ResultLookSeconds, false);
         }
+        // A first-run hint points at one card and holds everything else back: follow it, as a new player would.
+        if (InterfaceButtons.HintedUpgrade(ui) is { } hinted) return (hinted, UpgradeLookSeconds, true);
         if (InterfaceButtons.StartButton(ui) is not { } start) return (null, 0f, false);
         var coins = CurrenciesHandler.Instance is { IsDestroyed: false } wallet ? wallet.GetAmount(CurrencyTypes.Coins) : 0;
         return UpgradePolicy.NextPurchase(ui, coins, boughtHere) is { } id

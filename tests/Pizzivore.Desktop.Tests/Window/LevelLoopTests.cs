@@ -13,7 +13,7 @@ public sealed class LevelLoopTests : IDisposable
 {
     private static readonly Regex StatusLine = new(@"^status: level (\d*) \| coins (\d+) \| ([a-z, ]+)(.*)$", RegexOptions.Multiline);
 
-    // Buys time before each run, taps to start, steers toward the nearest green label (or out along a
+    // Follows a first-run hand to its card, buys time before each run, taps to start, steers toward the nearest green label (or out along a
     // widening spiral while none is in sight), then presses the result panel's buttons once the prize has
     // flown home. It stops after three presses that left a level, of which two moved on, or after eight.
     private const string Player = """
@@ -64,9 +64,17 @@ public sealed class LevelLoopTests : IDisposable
         xdotool windowfocus "$wid"
         left=0; moved_on=0
         while [ $left -lt 8 ] && { [ $left -lt 3 ] || [ $moved_on -lt 2 ]; }; do
-          wait_for 'level [0-9]+ .*\| waiting \| TapToStartPanel' 40 || break
+          wait_for 'level [0-9]+ .*\| waiting' 40 || break
           level=$(shown_level)
           sleep 1.2
+          # A first-run hand points at one card and holds the tap back until that card is bought: follow it.
+          for k in 1 2 3; do
+            status | grep -q 'TapToStartPanel' && break
+            card=$(status | grep -oE '[A-Za-z]+Upgrade [0-9]+,[0-9]+' | head -n 1 | cut -d' ' -f1)
+            [ -n "$card" ] || break
+            press "$card" || break; sleep 0.8
+          done
+          wait_for 'TapToStartPanel' 10 || break
           for k in 1 2 3 4; do press TimeUpgrade || break; sleep 0.6; done
           press TapToStartPanel || break
           wait_for '\| live' 10 || break
@@ -77,7 +85,7 @@ public sealed class LevelLoopTests : IDisposable
           sleep 2.5
           press NextButton || press RestartButton || break
           left=$((left + 1))
-          wait_for 'level [0-9]+ .*\| waiting \| TapToStartPanel' 40 || break
+          wait_for 'level [0-9]+ .*\| waiting' 40 || break
           [ "$(shown_level)" -gt "$level" ] && moved_on=$((moved_on + 1))
         done
         kill -TERM $pid

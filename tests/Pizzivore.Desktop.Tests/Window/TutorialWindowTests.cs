@@ -6,6 +6,7 @@ namespace Pizzivore.Desktop.Tests.Window;
 /// A first launch on a fresh data folder, played through the first-run hints with real X input: steer along
 /// the line into the pickups, see the first level out, then buy at each button the hand points at.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class TutorialWindowTests : IDisposable
 {
     // The last frame comes well after the last action, however slowly the machine draws.

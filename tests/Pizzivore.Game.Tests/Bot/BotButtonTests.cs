@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pizzivore.Engine;
 using Pizzivore.Game.Tests.Flow;
+using Pizzivore.Game.Tests.Support;
 
 namespace Pizzivore.Game.Tests.Bot;
 
@@ -42,6 +43,24 @@ public sealed class BotButtonTests : IDisposable
 
         Assert.Equal(bought, UpgradeLevels);
         Assert.Equal(left, Coins);
+    }
+
+    [Fact]
+    public void AHandHint_IsFollowed_CardByCard_BeforeTheTap()
+    {
+        // A real level scene, first-run hints and all: the line hints are done, the three hand hints are not.
+        // While a hand is up only its card takes a press, so a bot that only went by its own policy would wait forever.
+        using var game = GameHarness.Start(shownLevel: 2, buildIndex: 2, botPressesButtons: true, prepare: store =>
+        {
+            store.SetString("Currency_Coins", "30");
+            store.SetInt("FIRST_TOWER_TUT", 1);
+            store.SetInt("SECOND_TOWER_TUT", 1);
+        });
+        game.RunUntil(() => game.Ui.levelStarted, 30 * 30, "the bot's tap to start");
+
+        Assert.Equal([1, 1, 1], UpgradeLevels);
+        Assert.Equal(0, Coins);
+        Assert.Equal((1, 1, 1), (game.Store.GetInt("SOLDIER_TUT"), game.Store.GetInt("TIME_TUT"), game.Store.GetInt("POWER_TUT")));
     }
 
     [Fact]

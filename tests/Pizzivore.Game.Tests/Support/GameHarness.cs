@@ -36,12 +36,13 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Loads level scene <paramref name="buildIndex"/> on a fresh store (shown level <paramref name="shownLevel"/>,
     /// plus whatever <paramref name="prepare"/> stores) and runs its first frame; <paramref name="audio"/> plugs in a sound device.
+    /// A bot that <paramref name="botPressesButtons"/> also works the interface, as the headless mode's does.
     /// </summary>
     public static GameHarness Start(int shownLevel = 1, int buildIndex = 1, ulong seed = 1, bool bot = false,
-        Action<IPreferenceStore>? prepare = null, Func<World, IAudioBackend>? audio = null)
+        Action<IPreferenceStore>? prepare = null, Func<World, IAudioBackend>? audio = null, bool botPressesButtons = false)
     {
         var input = new ManualInput();
-        var playerBot = bot ? new PlayerBot(input) : null;
+        var playerBot = bot || botPressesButtons ? new PlayerBot(input, botPressesButtons) : null;
         var host = new HeadlessHost(new WorldOptions
         {
             Input = (IInputSource?)playerBot ?? input,
