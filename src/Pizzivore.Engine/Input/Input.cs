@@ -22,6 +22,21 @@ public sealed class Input
     public bool GetKeyDown(Key key) => frame.Pressed.Contains(key);
     public bool GetKeyUp(Key key) => frame.Released.Contains(key);
 
+    public bool GetButton(GamepadButton button) => frame.PadHeld.Contains(button);
+    public bool GetButtonDown(GamepadButton button) => frame.PadPressed.Contains(button);
+    public bool GetButtonUp(GamepadButton button) => frame.PadReleased.Contains(button);
+
+    /// <summary>Esc, or the pad's B or Start: the one "go back / pause" press every screen understands.</summary>
+    public bool BackDown => GetKeyDown(Key.Escape) || GetButtonDown(GamepadButton.B) || GetButtonDown(GamepadButton.Start);
+
+    /// <summary>
+    /// Takes a press out of this frame once the interface has acted on it, so a component reading the same
+    /// key later in the frame does not act on it a second time (Esc closing a panel must not also pause).
+    /// </summary>
+    public void ConsumeKeyDown(Key key) => frame.Pressed.Remove(key);
+
+    public void ConsumeButtonDown(GamepadButton button) => frame.PadPressed.Remove(button);
+
     public Vector2 PointerPosition => frame.PointerPosition;
     public bool PointerDown => frame.PointerDown;
     public bool PointerHeld => frame.PointerHeld;

@@ -12,6 +12,10 @@ public sealed class InputFrame
     public readonly HashSet<Key> Pressed = new();
     public readonly HashSet<Key> Released = new();
 
+    public readonly HashSet<GamepadButton> PadHeld = new();
+    public readonly HashSet<GamepadButton> PadPressed = new();
+    public readonly HashSet<GamepadButton> PadReleased = new();
+
     public Vector2 PointerPosition;
     public bool PointerDown;
     public bool PointerHeld;
@@ -33,6 +37,9 @@ public sealed class InputFrame
         Held.Clear(); Held.UnionWith(other.Held);
         Pressed.Clear(); Pressed.UnionWith(other.Pressed);
         Released.Clear(); Released.UnionWith(other.Released);
+        PadHeld.Clear(); PadHeld.UnionWith(other.PadHeld);
+        PadPressed.Clear(); PadPressed.UnionWith(other.PadPressed);
+        PadReleased.Clear(); PadReleased.UnionWith(other.PadReleased);
         PointerPosition = other.PointerPosition;
         PointerDown = other.PointerDown;
         PointerHeld = other.PointerHeld;

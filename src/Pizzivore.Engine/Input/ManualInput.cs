@@ -11,6 +11,9 @@ public sealed class ManualInput : IInputSource
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly HashSet<GamepadButton> padHeld = new();
+    private readonly HashSet<GamepadButton> padPressed = new();
+    private readonly HashSet<GamepadButton> padReleased = new();
     private bool pointerHeld, pointerDown, pointerUp;
     private float scrollWheel;
 
@@ -34,6 +37,23 @@ public sealed class ManualInput : IInputSource
     public void KeyUp(Key key)
     {
         if (held.Remove(key)) released.Add(key);
+    }
+
+    /// <summary>Press and release a gamepad button within one frame.</summary>
+    public void Tap(GamepadButton button)
+    {
+        padPressed.Add(button);
+        padReleased.Add(button);
+    }
+
+    public void ButtonDown(GamepadButton button)
+    {
+        if (padHeld.Add(button)) padPressed.Add(button);
+    }
+
+    public void ButtonUp(GamepadButton button)
+    {
+        if (padHeld.Remove(button)) padReleased.Add(button);
     }
 
     public void PointerPress(Vector2 position)
@@ -69,6 +89,9 @@ public sealed class ManualInput : IInputSource
         frame.Held.Clear(); frame.Held.UnionWith(held);
         frame.Pressed.Clear(); frame.Pressed.UnionWith(pressed);
         frame.Released.Clear(); frame.Released.UnionWith(released);
+        frame.PadHeld.Clear(); frame.PadHeld.UnionWith(padHeld);
+        frame.PadPressed.Clear(); frame.PadPressed.UnionWith(padPressed);
+        frame.PadReleased.Clear(); frame.PadReleased.UnionWith(padReleased);
         frame.PointerPosition = PointerPosition;
         frame.PointerDown = pointerDown;
         frame.PointerHeld = pointerHeld || pointerDown;
@@ -80,6 +103,8 @@ public sealed class ManualInput : IInputSource
         frame.ScreenSize = ScreenSize;
         pressed.Clear();
         released.Clear();
+        padPressed.Clear();
+        padReleased.Clear();
         pointerDown = false;
         pointerUp = false;
     }

@@ -13,6 +13,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(Checked(key), out var v) && v is float f ? f : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(Checked(key), out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>Every stored value (an int, a float or a string) by key, in no particular order.</summary>
+    public IReadOnlyDictionary<string, object> Entries => values;
+
     public bool HasKey(string key) => values.ContainsKey(Checked(key));
     public void DeleteKey(string key) => values.Remove(Checked(key));
     public void DeleteAll() => values.Clear();

@@ -4,9 +4,10 @@ namespace Pizzivore.Engine;
 /// A control that clicks when a press that began on it is released over it. A button that is not
 /// <see cref="Interactable"/> still takes the press — it blocks the joystick beneath — but it neither clicks
 /// nor shows as pressed. Its look is a tint on <see cref="TargetGraphic"/> (by default the first graphic on
-/// its object), so the graphic's own colour stays the game's to set.
+/// its object), so the graphic's own colour stays the game's to set. The keyboard and gamepad press it
+/// through the focus (see <see cref="FocusScope"/>) unless it is not <see cref="Focusable"/>.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     private bool interactable = true;
     private bool held;
@@ -38,6 +39,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             ApplyTint();
         }
     }
+
+    /// <summary>Whether the keyboard and gamepad may reach it; a hidden shortcut stays out of their way.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>What the focus ring outlines when the button's own rectangle is not what reads as the button.</summary>
+    public RectTransform? FocusFrame { get; set; }
+
+    public bool CanFocus => Focusable && interactable && IsActiveAndEnabled;
+
+    void IFocusable.Submit() => Click();
+
+    bool IFocusable.Adjust(int step) => false;
 
     public Color NormalTint { get; set; } = Color.White;
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);

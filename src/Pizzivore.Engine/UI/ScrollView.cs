@@ -65,6 +65,19 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
     public void ScrollToTop() => SetOffset(0f);
 
+    /// <summary>Scrolls as little as needed for <paramref name="item"/> (inside the content) to show whole, its top first if it is taller.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        var pixelsPerUnit = Viewport.ScreenPixelsPerUnit;
+        if (pixelsPerUnit <= 0f) return;
+        var view = Viewport.ScreenRect;
+        var rect = item.ScreenRect;
+        // Screen y grows downward; a larger offset moves the content up.
+        if (rect.Bottom > view.Bottom) SetOffset(offset + (rect.Bottom - view.Bottom) / pixelsPerUnit);
+        rect = item.ScreenRect;
+        if (rect.Top < view.Top) SetOffset(offset - (view.Top - rect.Top) / pixelsPerUnit);
+    }
+
     private void SetOffset(float requested)
     {
         var next = float.IsNaN(requested) ? 0f : Math.Clamp(requested, 0f, ScrollRange);

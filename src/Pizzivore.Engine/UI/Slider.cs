@@ -7,8 +7,9 @@ namespace Pizzivore.Engine;
 /// pressing or dragging along the slider's own rectangle. Values outside the range are clamped (a gauge
 /// past its target shows full); with <see cref="WholeNumbers"/> they round half away from zero. Setting
 /// <see cref="Value"/> raises <see cref="OnValueChanged"/> only when the stored value actually changes.
+/// Focused, left and right move it by <see cref="KeyStep"/> along its direction.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IDragHandler
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocusable
 {
     private float minValue;
     private float maxValue = 1f;
@@ -22,6 +23,25 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public bool Interactable { get; set; } = true;
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+
+    /// <summary>How far one left or right press moves the value: a tenth of the range, or 1 with whole numbers.</summary>
+    public float KeyStep => wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
+
+    RectTransform? IFocusable.FocusFrame => null;
+
+    void IFocusable.Submit() { }
+
+    /// <summary>Right raises a left-to-right slider; a vertical one takes no sideways press.</summary>
+    bool IFocusable.Adjust(int step)
+    {
+        if (!Interactable || !Horizontal) return false;
+        var sign = Reversed ? -step : step;
+        var towards = sign * (maxValue >= minValue ? 1f : -1f);
+        Value = value + towards * KeyStep;
+        return true;
+    }
 
     public float MinValue
     {

@@ -113,6 +113,7 @@ public sealed partial class UiSystem
 
         input.PointerOverUi = ownedThisFrame;
         input.PointerCapturedByUi = gestureOwned;
+        DispatchFocus();
     }
 
     // Apart from the dispatch above so its closure is only made on frames the wheel turns.

@@ -28,6 +28,8 @@ public static partial class HudBuilder
         dimButton.TargetGraphic = dim;
         dimButton.PressedTint = Color.White;
         dimButton.OnClick.AddListener(panel.Close);
+        // A press beside the card closes it; the keyboard has the close button and Esc for that.
+        dimButton.Focusable = false;
         panel.frame = frame;
 
         var card = UiFactory.Element(scene, "Card", frame.Transform, Middle, new Vector2(940, 1420), Vector2.Zero);
@@ -83,6 +85,9 @@ public static partial class HudBuilder
         var closeButton = close.AddComponent<Button>();
         closeButton.TargetGraphic = closeBack;
         closeButton.OnClick.AddListener(panel.CloseButton);
+        var scope = frame.AddComponent<FocusScope>();
+        scope.DefaultFocus = equip;
+        scope.BackButton = closeButton;
 
         var anim = card.AddComponent<Animator>();
         anim.UseUnscaledTime = true;

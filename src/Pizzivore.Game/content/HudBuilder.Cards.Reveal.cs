@@ -36,6 +36,9 @@ public static partial class HudBuilder
         var collect = CardsPill(scene, "CollectButton", card.Transform, Bottom, new Vector2(460, 140), new Vector2(0, 100), UiFactory.Basil, "COLLECT", 72);
         collect.OnClick.AddListener(cards.CloseBoughtCardPanel);
         cards.boughtCardButton = collect.SceneObject;
+        var scope = panel.AddComponent<FocusScope>();
+        scope.DefaultFocus = collect;
+        scope.BackButton = collect;
 
         var anim = card.AddComponent<Animator>();
         anim.UseUnscaledTime = true;

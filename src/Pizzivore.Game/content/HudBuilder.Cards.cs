@@ -42,6 +42,7 @@ public static partial class HudBuilder
         BuildEquippingOverlay(scene, screen.Transform, cards);
         var back = CardsPill(scene, "BackButton", screen.Transform, Bottom, new Vector2(420, 140), new Vector2(0, 100), UiFactory.Basil, "BACK", 72);
         back.OnClick.AddListener(cards.CloseAlbum);
+        screen.AddComponent<FocusScope>().BackButton = back;
         screen.SetActive(false);
 
         BuildReveal(scene, host.Transform, cards);
@@ -122,6 +123,8 @@ public static partial class HudBuilder
         pulse.SetTrigger("pulse");
         var cancel = CardsPill(scene, "CancelButton", overlay.Transform, Bottom, new Vector2(440, 130), new Vector2(0, 110), UiFactory.Tomato, "CANCEL", 64);
         cancel.OnClick.AddListener(cards.InterruptEquipping);
+        // Esc while picking a slot cancels the pick rather than leaving the album.
+        overlay.AddComponent<FocusScope>().BackButton = cancel;
         overlay.SetActive(false);
         cards.equippingCardHolder = overlay;
     }

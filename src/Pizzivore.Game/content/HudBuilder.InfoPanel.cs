@@ -33,6 +33,9 @@ public static partial class HudBuilder
         var okButton = ok.AddComponent<Button>();
         okButton.TargetGraphic = okBack;
         okButton.OnClick.AddListener(info.HidePanel);
+        var scope = panel.AddComponent<FocusScope>();
+        scope.DefaultFocus = okButton;
+        scope.BackButton = okButton;
 
         panel.SetActive(false);
         info.panel = panel;

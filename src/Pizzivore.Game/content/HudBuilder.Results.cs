@@ -136,6 +136,7 @@ public static partial class HudBuilder
         return UiFactory.Label(text, "0", 96, Color.White);
     }
 
+    /// <summary>The panel's one button, which the keyboard's Enter and the pad's A press too.</summary>
     private static void PillButton(Scene scene, Transform card, string name, string text, Color color, Sprite glyph, Action onClick)
     {
         var holder = UiFactory.Element(scene, name, card, Bottom, new Vector2(560, 170), new Vector2(0, 110));
@@ -147,6 +148,7 @@ public static partial class HudBuilder
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(onClick);
+        card.Parent!.SceneObject.AddComponent<FocusScope>().DefaultFocus = button;
         holder.AddComponent<Animator>().AddClip("Idle", AnimatorClips.Pulse(0.04f, 1.1f));
         holder.GetComponent<Animator>()!.SetTrigger("Idle");
     }

@@ -32,7 +32,9 @@ public static partial class HudBuilder
         UiFactory.Image(card, Sprite.RoundedRect("stat-card", 70), UiFactory.PanelCream);
         var title = UiFactory.Element(scene, "Title", card.Transform, Top, new Vector2(600, 130), new Vector2(0, -95));
         UiFactory.Label(title, "STATS", 104, UiFactory.Tomato);
-        BuildRoundButton(scene, card.Transform, "CloseButton", new Vector2(-85, -85), UiFactory.Tomato, GameIcons.Cross, () => panel.SetActive(false));
+        var close = BuildRoundButton(scene, card.Transform, "CloseButton", new Vector2(-85, -85), UiFactory.Tomato, GameIcons.Cross, () => panel.SetActive(false));
+        var scope = panel.AddComponent<FocusScope>();
+        scope.BackButton = close;
 
         var statsContent = content.Stats;
         var db = new StatsDB
@@ -52,6 +54,7 @@ public static partial class HudBuilder
                 offset = row.Offset, isUsingUnitText = row.UnitText, statUI = view, price = row.Price,
             };
         }
+        scope.DefaultFocus = rows.Length > 0 ? rows[0].statUI?.holdButton : null;
         var hint = UiFactory.Element(scene, "Hint", card.Transform, Bottom, new Vector2(900, 60), new Vector2(0, 48));
         UiFactory.Label(hint, "Hold BUY to buy level after level", 38, UiFactory.Ink.WithAlpha(0.6f), outline: false);
 

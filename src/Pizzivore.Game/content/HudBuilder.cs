@@ -85,6 +85,9 @@ public static partial class HudBuilder
         var button = panel.AddComponent<Button>();
         button.TargetGraphic = catcher;
         button.OnClick.AddListener(ui.StartLevel);
+        // Enter or the pad's A start the run too: the keyboard's focus rests on the prompt.
+        var scope = panel.AddComponent<FocusScope>();
+        scope.DefaultFocus = button;
 
         // A rounded pill under the prompt keeps it readable over any ground colour.
         var prompt = UiFactory.Element(scene, "Prompt", panel.Transform, Bottom, new Vector2(820, 170), new Vector2(0, 420));
@@ -93,6 +96,7 @@ public static partial class HudBuilder
         UiFactory.Label(promptText, "TAP TO START", 84, Color.White);
         prompt.AddComponent<Animator>().AddClip("Idle", AnimatorClips.Pulse(0.06f, 1.2f));
         prompt.GetComponent<Animator>()!.SetTrigger("Idle");
+        button.FocusFrame = RectTransform.Of(prompt);
         return panel;
     }
 
@@ -124,6 +128,7 @@ public static partial class HudBuilder
         titleLabel.RaycastTarget = true;
         var speedUp = title.AddComponent<Button>();
         speedUp.TargetGraphic = titleLabel;
+        speedUp.Focusable = false;
         speedUp.OnClick.AddListener(ui.IncreaseTimeScale);
 
         var resume = UiFactory.Element(scene, "ResumeButton", card.Transform, Bottom, new Vector2(520, 170), new Vector2(0, 150));
@@ -133,6 +138,9 @@ public static partial class HudBuilder
         var resumeButton = resume.AddComponent<Button>();
         resumeButton.TargetGraphic = resumeBack;
         resumeButton.OnClick.AddListener(ui.ResumeGame);
+        var scope = panel.AddComponent<FocusScope>();
+        scope.DefaultFocus = resumeButton;
+        scope.BackButton = resumeButton;
 
         panel.SetActive(false);
         return panel;

@@ -46,6 +46,11 @@ public sealed class PickupTemplates
         label.Outline = true;
         label.OutlineColor = UiFactory.Ink;
         label.OutlineWidth = 6f;
+        var badgeHolder = scene.CreateObject("LevelBadge", canvas.Transform);
+        RectTransform.Of(badgeHolder).SizeDelta = new Vector2(CollectableBehaviour.LabelBadgeSize, CollectableBehaviour.LabelBadgeSize);
+        var badge = badgeHolder.AddComponent<Image>();
+        badge.RaycastTarget = false;
+        badge.Sprite = GameIcons.LabelSwallowable;
 
         var burstObject = scene.CreateObject("Burst", root.Transform);
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
@@ -67,6 +72,9 @@ public sealed class PickupTemplates
         pickup.canvas = canvas.Transform;
         pickup.levelTextHolder = labelHolder;
         pickup.levelText = label;
+        pickup.levelBadge = badge;
+        pickup.swallowableBadge = GameIcons.LabelSwallowable;
+        pickup.tooBigBadge = GameIcons.LabelTooBig;
         pickup.sliceTemplate = slices[level];
         pickup.collectables = ingredients.Select((ing, i) => new CollectableBehaviour.Collectable
         {

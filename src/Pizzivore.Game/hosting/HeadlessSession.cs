@@ -13,18 +13,16 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options, P
     // From the result to the next scene: the claim, the prize's count-up and flight, the press and the scene change.
     private const float LeaveSeconds = 30f;
 
-    private static readonly string[] UpgradeNames = ["size", "time", "income"];
-
     private int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / options.FrameTime);
 
     public RunReport PlayOne(int run)
     {
         var ui = SettleScene();
         var shownLevel = SaveLoadManager.GetFakeLevel();
-        var upgradesBefore = UpgradeLevels();
+        var upgradesBefore = RunReport.UpgradeLevels();
         var metaBefore = (bot.Meta.StatLevels, bot.Meta.Packs, bot.Meta.Equips);
         TickUntil(() => ui.levelStarted, StartSeconds, "the bot did not tap to start");
-        var bought = Bought(upgradesBefore, UpgradeLevels());
+        var bought = RunReport.Purchases(upgradesBefore, RunReport.UpgradeLevels());
         var meta = (bot.Meta.StatLevels - metaBefore.StatLevels, bot.Meta.Packs - metaBefore.Packs, bot.Meta.Equips - metaBefore.Equips);
         var result = WaitForResult(ui);
 
@@ -75,12 +73,6 @@ internal sealed class HeadlessSession(World world, HeadlessRunOptions options, P
             Tick();
         }
     }
-
-    private static int[] UpgradeLevels() => Enumerable.Range(0, UpgradeNames.Length).Select(SaveLoadManager.GetIncrementalLevel).ToArray();
-
-    /// <summary>The purchases of each upgrade, in upgrade order, from the stored counts before and after.</summary>
-    private static IReadOnlyList<(string Name, int Count)> Bought(int[] before, int[] after) =>
-        Enumerable.Range(0, UpgradeNames.Length).Where(id => after[id] > before[id]).Select(id => (UpgradeNames[id], after[id] - before[id])).ToArray();
 
     private void Tick()
     {

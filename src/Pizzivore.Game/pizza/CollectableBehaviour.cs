@@ -13,6 +13,10 @@ public sealed partial class CollectableBehaviour : Component
     public Transform canvas = null!;
     public SceneObject levelTextHolder = null!;
     public Label? levelText;
+    /// <summary>Beside the digit: a tick or a padlock, so the label reads without its colour.</summary>
+    public Image? levelBadge;
+    public Sprite? swallowableBadge;
+    public Sprite? tooBigBadge;
     public int level;
     public Template? sliceTemplate;
     public bool isCollecting;
@@ -20,6 +24,12 @@ public sealed partial class CollectableBehaviour : Component
     public BoxCollider? collectableCollider;
     public float scale;
     public List<Vector3> hitDirections = new();
+
+    /// <summary>The badge's size in label units, and its gap from the digits.</summary>
+    public const float LabelBadgeSize = 40f;
+    private const float LabelBadgeGap = 6f;
+    // Half the width of one bold digit at the label's size, in label units.
+    private const float LabelDigitHalfWidth = 15f;
 
     private static readonly Color TooBig = new(1f, 0f, 0f, 1f);
     private static readonly Color Swallowable = new(0f, 1f, 0f, 1f);
@@ -36,7 +46,9 @@ public sealed partial class CollectableBehaviour : Component
         var pizzaLevel = PlayerBehaviour.Instance?.baseLevel ?? 0;
         var m = pizzaLevel == 0 ? 1f : (pizzaLevel + 1) * 0.5f;
         canvas.LocalScale = new Vector3(collectables[level].canvasScale * m);
-        if (levelText is not null) levelText.Color = GameRules.CanSwallow(level, pizzaLevel) ? Swallowable : TooBig;
+        var canSwallow = GameRules.CanSwallow(level, pizzaLevel);
+        if (levelText is not null) levelText.Color = canSwallow ? Swallowable : TooBig;
+        if (levelBadge is not null) levelBadge.Sprite = canSwallow ? swallowableBadge : tooBigBadge;
     }
 
     /// <summary>Gives the pickup the model, label, collider and scale of <paramref name="lvl"/>; safe to run twice.</summary>
@@ -44,7 +56,10 @@ public sealed partial class CollectableBehaviour : Component
     {
         level = lvl;
         levelTextHolder.SetActive(true);
-        if (levelText is not null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        var digits = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.Text = digits;
+        if (levelBadge is not null)
+            levelBadge.RectTransform.AnchoredPosition = new Vector2(digits.Length * LabelDigitHalfWidth + LabelBadgeGap + LabelBadgeSize / 2f, 0f);
 
         var current = collectables[level];
         currentCollectable = LevelModels.ShowOnly(Scene, collectables, level, e => e.collectable, e => e.collectable = null);

@@ -23,6 +23,9 @@ public sealed partial class InGameUI
         SetTimeScale(0f);
     }
 
+    /// <summary>Pauses the run of the scene in place, as the pause button does: the window does this when the player leaves it.</summary>
+    public static void PauseRunIn(World world) => world.ActiveScene.FindFirst<InGameUI>()?.PauseGame();
+
     /// <summary>The resume button; the panel stays up a moment so the press reads.</summary>
     public void ResumeGame()
     {
@@ -48,11 +51,12 @@ public sealed partial class InGameUI
         pausePanel?.SetActive(false);
     }
 
-    // On a desktop, Esc stands in for the pause and resume buttons; like the pause button it has no use once
-    // a result panel is up.
+    // On a desktop, Esc (or the pad's B or Start) stands in for the pause and resume buttons; like the pause
+    // button it has no use once a result panel is up. On the pause panel the interface takes the press first
+    // and resumes through the panel's own button.
     private void ReadPauseKey()
     {
-        if (!World.Input.GetKeyDown(Key.Escape) || isLoading || levelFinished) return;
+        if (!World.Input.BackDown || isLoading || levelFinished) return;
         if (IsPaused) ResumeGame();
         else PauseGame();
     }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Pizzivore.Desktop.Audio;
@@ -16,16 +17,52 @@ public static class DesktopProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var parsed = OptionParser.Parse(args);
+        var parse = ProgramCommandLine.Parse(args);
+        // The parser's own actions: the generated help and the completions asked for by the shell script.
+        if (parse.Errors.Count == 0 && parse.Action is not null)
+            return parse.Invoke(new InvocationConfiguration { Output = output, Error = errors }) == 0 ? ExitCodes.Success : ExitCodes.BadOptions;
+        var parsed = OptionParser.From(parse);
         if (parsed.Options is not { } options)
         {
-            errors.WriteLine($"pizzivore: {parsed.Error}");
+            foreach (var line in parsed.Error!.Split('\n')) errors.WriteLine($"pizzivore: {line.TrimEnd()}");
             return ExitCodes.BadOptions;
         }
-        if (options.ShowHelp) { output.WriteLine(OptionParser.Usage); return ExitCodes.Success; }
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
+        if (options.CompletionShell is { } shell) { output.WriteLine(ShellCompletion.Script(shell, ProgramCommandLine.ProgramName)); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
+        Replay? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.Load(replayPath);
+            }
+            catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadOptions;
+            }
+            if (options.Headless) return GameSession.RunReplayHeadless(replay, output, errors);
+        }
         if (options.Headless) return GameSession.RunHeadless(options, output);
+        int? previewMap = null;
+        if (options.PreviewMap is { } mapKey)
+        {
+            try
+            {
+                previewMap = GameSession.FindPreviewMap(mapKey, out var known);
+                if (previewMap is null)
+                {
+                    errors.WriteLine($"pizzivore: --preview-map: no map template '{mapKey}'; use {MapPreviewBuilder.KeyHelp} ({known}).");
+                    return ExitCodes.BadOptions;
+                }
+            }
+            catch (ContentException e)
+            {
+                errors.WriteLine($"pizzivore: {e.Message}");
+                return ExitCodes.BadContent;
+            }
+        }
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -47,12 +84,12 @@ public static class DesktopProgram
             return ExitCodes.NoDisplay;
         }
         using var window = new WindowHost();
-        if (!window.Open(options.WindowSize))
+        if (!window.Open(options.WindowSize, WindowPlacement.PathIn(DataDirectory.Resolve(options.DataDirectory))))
         {
             errors.WriteLine("pizzivore: the window could not be opened on this display.");
             return ExitCodes.NoDisplay;
         }
-        return RunWindowed(options, window, script);
+        return RunWindowed(options, window, script, previewMap, replay);
     }
 
     public static string Version =>
@@ -71,7 +108,7 @@ public static class DesktopProgram
         };
     }
 
-    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script)
+    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap, Replay? replay)
     {
         var clock = new RealClock();
         // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
@@ -85,10 +122,19 @@ public static class DesktopProgram
             input = scripted;
         }
 
+        // A replay is the whole input, and its own seed and store; a recording needs to know the seed it ran on.
+        var seed = options.Seed ?? (ulong)Environment.TickCount64;
+        var playback = replay is null ? null : new ReplayInput(replay.Frames);
+        var playbackStore = replay?.CreateStartStore();
+        WindowRecording? recording = null;
+        IReadOnlyList<string> runLines = [];
         World world;
         try
         {
-            world = GameSession.CreateWorld(options, input);
+            if (options.RecordPath is { } recordPath) recording = new WindowRecording(recordPath, options, seed);
+            world = replay is not null
+                ? ReplayPlayer.CreateWorld(replay, playbackStore!, playback!)
+                : GameSession.CreateWorld(options with { Seed = seed }, input, recording is null ? null : recording.Wrap);
         }
         catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
         {
@@ -102,7 +148,8 @@ public static class DesktopProgram
             world.Audio.Backend = audio;
             try
             {
-                GameSession.Start(world);
+                if (previewMap is { } map) GameSession.StartPreview(world, map);
+                else GameSession.Start(world);
             }
             catch (ContentException e)
             {
@@ -122,25 +169,41 @@ public static class DesktopProgram
             }
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd);
+            var runs = recording is not null || replay is not null ? new RunObserver() : null;
+            var status = options.Status ? PrintStatusChanges() : null;
             var loop = new FrameLoop(window, world, clock)
             {
+                Playback = playback is null ? null : () => playback.Upcoming is { } next ? (next.Seconds, next.AwayPause) : null,
+                BeforeTick = recording is null ? null : recording.BeforeTick,
                 StopWhen = _ => Volatile.Read(ref endRequested),
                 Screenshots = options.ScreenshotDirectory is { } dir ? new ScreenshotWriter(dir, options.ScreenshotFrames) : null,
                 Script = scripted,
                 FrameLimit = options.FrameLimit,
                 FixedStepClock = fixedClock,
-                AfterTick = options.Status ? PrintStatusChanges() : null,
+                AfterTick = runs is null && status is null ? null : w =>
+                {
+                    runs?.AfterTick(w);
+                    status?.Invoke(w);
+                },
             };
             loop.Run(scene, ui);
-            if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
-            Console.Out.WriteLine(GameSession.StateLine(world));
+            runLines = runs?.Reports.Select(r => r.ToString()).ToList() ?? [];
+            foreach (var runLine in runLines) Console.Out.WriteLine(runLine);
+            if (previewMap is null)
+            {
+                if (GameSession.ResultLine(world) is { } line) Console.Out.WriteLine(line);
+                Console.Out.WriteLine(GameSession.StateLine(world));
+            }
             var errors = world.TakeErrors();
             foreach (var e in errors.Take(3)) Console.Error.WriteLine($"pizzivore: game error: {e.Split('\n')[0]}");
+            if (replay is not null)
+                return GameSession.ReportReplay(replay, new ReplayPlayer.Outcome(runLines, new Dictionary<string, object>(playbackStore!.Entries), errors), Console.Out);
             return errors.Count == 0 ? ExitCodes.Success : ExitCodes.GameError;
         }
         finally
         {
             GameSession.Shutdown(world);
+            if (recording is not null) Console.Out.WriteLine($"recorded {recording.Save(runLines)} frames to {options.RecordPath}");
         }
     }
 }

@@ -26,6 +26,15 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     /// <summary>Called after every tick, before drawing.</summary>
     public Action<World>? AfterTick { get; init; }
 
+    /// <summary>
+    /// A recording played back: each frame's seconds and whether the player had left the window come from it
+    /// instead of the clock and the window; the loop ends when it has no frame left.
+    /// </summary>
+    public Func<(float Seconds, bool AwayPause)?>? Playback { get; init; }
+
+    /// <summary>Sees the seconds and the away pause of each frame just before its tick (a recorder).</summary>
+    public Action<float, bool>? BeforeTick { get; init; }
+
     public long FramesDrawn { get; private set; }
 
     public int Run(SceneRenderer scene, UiRenderer ui)
@@ -46,7 +55,15 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             }
             window.HandleWindowKeys();
             window.KeepMinimumSize();
-            if (awayPause.Update(window.Focused, window.Minimised, GameSession.RunIsLiveAndUnpaused(world))) GameSession.PauseRun(world);
+            window.TrackPlacement();
+            var away = awayPause.Update(window.Focused, window.Minimised, GameSession.RunIsLiveAndUnpaused(world));
+            if (Playback is not null)
+            {
+                if (Playback() is not { } recorded) break;
+                (dt, away) = recorded;
+            }
+            if (away) GameSession.PauseRun(world);
+            BeforeTick?.Invoke(dt, away);
             world.Tick(dt);
             AfterTick?.Invoke(world);
             var stop = StopWhen?.Invoke(world) ?? false;

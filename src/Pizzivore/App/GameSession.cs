@@ -9,18 +9,39 @@ namespace Pizzivore.Desktop.App;
 /// <summary>The game as the program starts it: the world, its store, the bot when asked, and headless play.</summary>
 public static class GameSession
 {
-    public static World CreateWorld(ProgramOptions options, IInputSource input) =>
-        GameBoot.CreateWorld(new GameBootOptions
+    /// <param name="outermost">Wraps the input the world finally reads, the bot's included (a recorder).</param>
+    public static World CreateWorld(ProgramOptions options, IInputSource input, Func<IInputSource, IInputSource>? outermost = null)
+    {
+        IInputSource source = options.Autoplay ? new PlayerBot(input, pressesButtons: true) : input;
+        return GameBoot.CreateWorld(new GameBootOptions
         {
             DataDirectory = options.DataDirectory,
+            // A map preview plays nothing and must leave the player's progress alone.
+            InMemoryStore = options.PreviewMap is not null,
             Seed = options.Seed ?? (ulong)Environment.TickCount64,
             // The bot steers and presses buttons on top of whatever the devices and the script do; their
             // pointer wins while it is in use.
-            Input = options.Autoplay ? new PlayerBot(input, pressesButtons: true) : input,
+            Input = outermost?.Invoke(source) ?? source,
             DebugKeys = options.DebugKeys,
         });
+    }
 
     public static void Start(World world) => GameBoot.Start(world);
+
+    /// <summary>The map a preview key names (see <see cref="MapPreviewBuilder.FindMap"/>), with the names there are.</summary>
+    public static int? FindPreviewMap(string key, out string names)
+    {
+        var maps = ContentLibrary.Default.Maps;
+        names = MapPreviewBuilder.MapNames(maps);
+        return MapPreviewBuilder.FindMap(maps, key);
+    }
+
+    /// <summary>Opens the map preview instead of the stored level.</summary>
+    public static void StartPreview(World world, int map)
+    {
+        MapPreviewBuilder.Register(world.Scenes, map);
+        world.Scenes.LoadNow(MapPreviewBuilder.BuildIndex);
+    }
 
     public static void Shutdown(World world) => GameBoot.Shutdown(world);
 
@@ -66,7 +87,37 @@ public static class GameSession
         && world.ActiveScene.FindFirst<InGameUI>() is { IsPaused: false, levelFinished: false, isLoading: false };
 
     /// <summary>Pauses the live run the way the pause button does.</summary>
-    public static void PauseRun(World world) => world.ActiveScene.FindFirst<InGameUI>()?.PauseGame();
+    public static void PauseRun(World world) => InGameUI.PauseRunIn(world);
+
+    /// <summary>Plays a replay without a window, prints its run lines and says whether it reproduced the recording.</summary>
+    public static int RunReplayHeadless(Replay replay, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var outcome = ReplayPlayer.Play(replay);
+            foreach (var line in outcome.RunLines) output.WriteLine(line);
+            return ReportReplay(replay, outcome, output);
+        }
+        catch (Exception e) when (e is ContentException || ExitCodes.ForStartFailure(e) is not null)
+        {
+            errors.WriteLine($"pizzivore: {e.Message}");
+            return e is ContentException ? ExitCodes.BadContent : ExitCodes.ForStartFailure(e)!.Value;
+        }
+    }
+
+    /// <summary>One line when the playback matched the recording; else each difference, and the exit code for a failed run.</summary>
+    public static int ReportReplay(Replay replay, ReplayPlayer.Outcome outcome, TextWriter output)
+    {
+        var differences = outcome.DifferencesFrom(replay);
+        if (differences.Count == 0)
+        {
+            output.WriteLine($"replay: reproduced {replay.Frames.Count} frames, {replay.RunLines.Count} run lines and {replay.EndStore.Count} stored values");
+            return ExitCodes.Success;
+        }
+        output.WriteLine($"replay: differs from the recording in {differences.Count} ways");
+        foreach (var d in differences.Take(20)) output.WriteLine("  " + d);
+        return ExitCodes.RunFailed;
+    }
 
     public static int RunHeadless(ProgramOptions options, TextWriter output) =>
         HeadlessRunner.Run(new HeadlessRunOptions

@@ -5,13 +5,19 @@ using Raylib_cs;
 
 namespace Pizzivore.Desktop.App;
 
-/// <summary>The game window: portrait by default and sized to fit the monitor, resizable, F11 for fullscreen.</summary>
+/// <summary>
+/// The game window: portrait by default and sized to fit the monitor, resizable, F11 for fullscreen. Given a
+/// placement file it opens where it was last closed (size, position, fullscreen) and remembers that again
+/// when it closes; a size asked for on the command line is for that launch alone and touches no file.
+/// </summary>
 public sealed class WindowHost : IDisposable
 {
     private bool open;
+    private string? placementPath;
+    private WindowPlacement? windowed;
 
     /// <summary>Opens the window; false when the display refused it.</summary>
-    public bool Open((int Width, int Height)? requested)
+    public bool Open((int Width, int Height)? requested, string? placementFile = null)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = requested ?? (WindowLimits.LogicalWidth, WindowLimits.LogicalHeight);
@@ -26,8 +32,43 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(WindowLimits.MinimumWidth, WindowLimits.MinimumHeight);
         // Escape belongs to the game (pause); closing is the window's own button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (requested is null) FitToMonitor();
+        if (requested is not null) return true;
+        placementPath = placementFile;
+        var stored = placementPath is null ? null : WindowPlacement.Load(placementPath)?.FitTo(Monitors());
+        if (stored is not null)
+        {
+            Raylib.SetWindowSize(stored.Width, stored.Height);
+            if (stored is { X: { } x, Y: { } y }) Raylib.SetWindowPosition(x, y);
+        }
+        else
+        {
+            FitToMonitor();
+        }
+        TrackPlacement();
+        // Going fullscreen from the restored window lets F11 bring that window back.
+        if (stored is { Fullscreen: true }) Raylib.ToggleBorderlessWindowed();
         return true;
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var monitors = new List<(int, int, int, int)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Notes the windowed size and position every frame, so a fullscreen or minimised close still remembers the window.</summary>
+    public void TrackPlacement()
+    {
+        if (placementPath is null || IsFullscreen || Raylib.IsWindowMinimized()) return;
+        var at = Raylib.GetWindowPosition();
+        windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
     }
 
     private static void FitToMonitor()
@@ -52,7 +93,7 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public void KeepMinimumSize()
     {
-        if (Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (Raylib.IsWindowMinimized() || IsFullscreen) return;
         var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (w >= WindowLimits.MinimumWidth && h >= WindowLimits.MinimumHeight) return;
         Raylib.SetWindowSize(Math.Max(w, WindowLimits.MinimumWidth), Math.Max(h, WindowLimits.MinimumHeight));
@@ -83,6 +124,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!open) return;
         open = false;
+        if (placementPath is not null && windowed is { } last) (last with { Fullscreen = IsFullscreen }).Save(placementPath);
         Raylib.CloseWindow();
     }
 }

@@ -13,7 +13,6 @@ public sealed record ProgramOptions
     public string? ScreenshotDirectory { get; init; }
     public IReadOnlyList<long> ScreenshotFrames { get; init; } = Array.Empty<long>();
     public long? FrameLimit { get; init; }
-    public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     /// <summary>Advance exactly one frame period per frame, whatever the wall clock says: frame numbers then mean fixed game times.</summary>
     public bool FixedStep { get; init; }
@@ -21,6 +20,14 @@ public sealed record ProgramOptions
     public string? ExportSoundsDirectory { get; init; }
     /// <summary>The developer's keyboard shortcuts act; without it the keys only steer and pause.</summary>
     public bool DebugKeys { get; init; }
+    /// <summary>Open the map preview on this map template instead of the game.</summary>
+    public string? PreviewMap { get; init; }
+    /// <summary>Record the window session (input, frame times, seed, store before and after) to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play a recorded session back, in the window or with --headless, and check it comes out the same.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Print the completion script for this shell and exit.</summary>
+    public string? CompletionShell { get; init; }
     /// <summary>Print a status line (level, coins, phase, pressable buttons) whenever it changes.</summary>
     public bool Status { get; init; }
 }

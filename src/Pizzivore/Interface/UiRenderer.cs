@@ -45,6 +45,7 @@ public sealed partial class UiRenderer : IDisposable
                     DrawGraphic(g, pressed);
                     if (inWorld) Rlgl.PopMatrix();
                 }
+                if (!inWorld) DrawFocusRing(world, canvas);
             }
             if (inWorld) EndWorldPanels();
         }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Pizzivore.Engine;
 using Raylib_cs;
+using PadButton = Pizzivore.Engine.GamepadButton;
 
 namespace Pizzivore.Desktop.Platform;
 
 /// <summary>
 /// The window's devices as the engine's input: the left mouse button is the touch pointer, every mapped
-/// key is reported (Escape too: the game decides what pausing means), and the first gamepad's left stick.
+/// key is reported (Escape too: the game decides what pausing means), and the first gamepad's left stick
+/// and buttons.
 /// Keys and the button arrive as edges and go through one queue, so a tap shorter than a frame still
 /// counts; the button comes from the display's raw events where it has them.
 /// </summary>
@@ -15,6 +17,21 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly InputEdgeQueue queue = new();
     private readonly KeyEdgeReader keys = new();
     private readonly IPointerButtonReader pointer;
+    private readonly HashSet<PadButton> padDown = new();
+
+    private static readonly (PadButton Button, Raylib_cs.GamepadButton Device)[] PadButtons =
+    [
+        (PadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (PadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (PadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (PadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (PadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (PadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+    ];
 
     private RaylibInput(IPointerButtonReader pointer, string? fallbackReason)
     {
@@ -48,6 +65,23 @@ public sealed class RaylibInput : IInputSource, IDisposable
             // Device y grows downward; the engine's stick is +y forward.
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+        ReadPadButtons(frame);
+    }
+
+    // Edges from the state now against the state last frame: pad presses last far longer than a frame.
+    private void ReadPadButtons(InputFrame frame)
+    {
+        frame.PadPressed.Clear();
+        frame.PadReleased.Clear();
+        var available = Raylib.IsGamepadAvailable(0);
+        foreach (var (button, device) in PadButtons)
+        {
+            var isDown = available && Raylib.IsGamepadButtonDown(0, device);
+            if (isDown && padDown.Add(button)) frame.PadPressed.Add(button);
+            else if (!isDown && padDown.Remove(button)) frame.PadReleased.Add(button);
+        }
+        frame.PadHeld.Clear();
+        frame.PadHeld.UnionWith(padDown);
     }
 
     public void Dispose() => pointer.Dispose();

@@ -24,6 +24,7 @@ public sealed class OptionParserTests
         Assert.False(o.Headless);
         Assert.True(o.DebugKeys);
         Assert.False(OptionParser.Parse([]).Options!.DebugKeys);
+        Assert.Equal("spiral", OptionParser.Parse(["--preview-map", "spiral"]).Options!.PreviewMap);
     }
 
     [Fact]
@@ -36,9 +37,10 @@ public sealed class OptionParserTests
     }
 
     [Theory]
-    [InlineData("--bogus", "Unknown option '--bogus'")]
-    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--seed", "Required argument missing for option: '--seed'")]
     [InlineData("--seed --autoplay", "--seed needs a value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--seed -3", "--seed expects an unsigned integer, got '-3'")]
     [InlineData("--seed 12x", "--seed expects an unsigned integer")]
     [InlineData("--windowed 540", "--windowed expects WIDTHxHEIGHT")]
@@ -49,6 +51,12 @@ public sealed class OptionParserTests
     [InlineData("--screenshot-dir d --screenshot-at 5,,6", "--screenshot-at expects a whole number")]
     [InlineData("--screenshot-at 5", "--screenshot-at needs --screenshot-dir")]
     [InlineData("--headless --autoplay", "--headless runs without a window")]
+    [InlineData("--preview-map first --headless", "--preview-map shows a map in the window")]
+    [InlineData("--preview-map", "Required argument missing for option: '--preview-map'")]
+    [InlineData("--completion fish", "--completion expects one of bash, zsh, got 'fish'")]
+    [InlineData("--record r.replay --headless", "--record records a session played in the window")]
+    [InlineData("--replay r.replay --autoplay", "--replay plays the recorded input on the recorded seed and store")]
+    [InlineData("--replay r.replay --seed 3", "--replay plays the recorded input")]
     [InlineData("--status --headless", "--headless runs without a window")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)

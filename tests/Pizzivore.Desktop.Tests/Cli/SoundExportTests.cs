@@ -49,7 +49,7 @@ public sealed class SoundExportTests : IDisposable
     [Fact]
     public void ExportSounds_NeedsAFolder_AndReportsOneItCannotWrite()
     {
-        Assert.Equal("--export-sounds needs a value.", OptionParser.Parse(["--export-sounds"]).Error);
+        Assert.Equal("Required argument missing for option: '--export-sounds'.", OptionParser.Parse(["--export-sounds"]).Error);
         Assert.Equal(folder, OptionParser.Parse(["--export-sounds", folder]).Options!.ExportSoundsDirectory);
 
         File.WriteAllText(folder, "a file where the folder should be");

@@ -21,8 +21,11 @@ public sealed class ProgramExitTests
 
     [Theory]
     [InlineData("--windowed 10x10", "--windowed expects WIDTHxHEIGHT")]
-    [InlineData("--nonsense", "Unknown option '--nonsense'")]
+    [InlineData("--nonsense", "Unrecognized command or argument '--nonsense'")]
+    [InlineData("--sed 4", "'--sed'. Did you mean --seed?")]
     [InlineData("--script /nonexistent/run.txt", "run.txt")]
+    [InlineData("--preview-map moon", "no map template 'moon'; use first (or 0)")]
+    [InlineData("--replay /nonexistent/session.replay --headless", "session.replay")]
     [InlineData("--script /tmp", "pizzivore: /tmp: is a folder, not a script file")]
     public void BadOptions_ExitWithCodeTwoAndAMessage(string commandLine, string expected)
     {

@@ -1,0 +1,317 @@
+using System.Numerics;
+
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// Keyboard and gamepad navigation. While a <see cref="FocusScope"/> is on screen, Tab (Shift+Tab back) steps
+/// through its controls in reading order and wraps; the arrows, the d-pad and the left stick move to the
+/// nearest control in that direction (a focused control may use left and right itself, as a slider does),
+/// wrapping in reading order where nothing lies that way; Enter, Space or A press the focused control, or the
+/// panel's default one when nothing is focused yet; Esc or B click the back button of the panel shown last.
+/// A control counts only where a press would reach it, so a dim over the rest of the screen keeps the focus
+/// inside the panel on top; one scrolled out of a <see cref="ScrollView"/> counts where its viewport can be
+/// reached, and the view scrolls to the control it focuses. The ring shows from the first key or pad press until the pointer is used again,
+/// and follows to the next panel on its own.
+/// </summary>
+public sealed partial class UiSystem
+{
+    /// <summary>How long a direction is held before it repeats, and how often it repeats then (real seconds).</summary>
+    public const float NavigationRepeatDelay = 0.4f;
+    public const float NavigationRepeatInterval = 0.12f;
+
+    /// <summary>Stick travel that counts as a direction.</summary>
+    public const float StickNavigationThreshold = 0.6f;
+
+    // Where a control is probed for being reachable: its centre first, then towards its corners.
+    private static readonly (float U, float V)[] ReachProbes = [(0.5f, 0.5f), (0.25f, 0.25f), (0.75f, 0.25f), (0.25f, 0.75f), (0.75f, 0.75f)];
+
+    private readonly List<FocusScope> scopes = new();
+    private readonly List<IFocusable> focusOrder = new();
+    private readonly HashSet<IFocusable> focusSeen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(IFocusable Control, UiRect Frame)> orderScratch = new();
+    private IFocusable? focused;
+    private bool focusShown;
+    private Vector2 heldDirection;
+    private double nextRepeatAt;
+
+    /// <summary>The control Enter would press, if any.</summary>
+    public IFocusable? Focused => focused;
+
+    /// <summary>Whether the focus ring should be drawn: the keyboard or pad is in use and the control is still there.</summary>
+    public bool FocusVisible => focusShown && focused is Component { IsActiveAndEnabled: true } && focused.CanFocus;
+
+    /// <summary>The rectangle the ring outlines.</summary>
+    public RectTransform? FocusFrame => focused is Component c ? focused.FocusFrame ?? RectTransform.Of(c.SceneObject) : null;
+
+    /// <summary>Puts the focus on a control (or clears it) and shows the ring, as a key press would.</summary>
+    public void SetFocus(IFocusable? control)
+    {
+        focused = control;
+        focusShown = control is not null;
+    }
+
+    /// <summary>The controls the focus can reach now, in reading order: rows top to bottom, each left to right.</summary>
+    public void GetFocusOrder(List<IFocusable> results)
+    {
+        CollectFocusables();
+        results.Clear();
+        results.AddRange(focusOrder);
+    }
+
+    internal void Register(FocusScope scope)
+    {
+        if (!scopes.Contains(scope)) scopes.Add(scope);
+    }
+
+    internal void Unregister(FocusScope scope) => scopes.Remove(scope);
+
+    private void DispatchFocus()
+    {
+        var input = world.Input;
+        // The pointer is in use: hide the ring and forget the focus until a key asks for it again.
+        if (input.PointerDown)
+        {
+            focusShown = false;
+            focused = null;
+        }
+        var step = ReadNavigationStep(input);
+        var tab = input.GetKeyDown(Key.Tab);
+        var submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.A);
+        var back = input.BackDown;
+        var acting = step != Vector2.Zero || tab || submit || back;
+        if (!acting && !focusShown) return;
+        if (!AnyScopeActive())
+        {
+            focused = null;
+            return;
+        }
+        if (focused is not null && !IsReachable(focused)) focused = null;
+        if (!acting)
+        {
+            // The ring follows to whatever panel comes up next.
+            focused ??= PickDefault();
+            return;
+        }
+
+        if (back && FindBackButton() is { } backButton)
+        {
+            backButton.Click();
+            input.ConsumeKeyDown(Key.Escape);
+            input.ConsumeButtonDown(GamepadButton.B);
+            input.ConsumeButtonDown(GamepadButton.Start);
+            return;
+        }
+        if (tab)
+        {
+            input.ConsumeKeyDown(Key.Tab);
+            focusShown = true;
+            var backwards = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            focused = focused is null ? PickDefault() : StepInOrder(focused, backwards ? -1 : 1);
+        }
+        if (step != Vector2.Zero)
+        {
+            focusShown = true;
+            if (focused is null) focused = PickDefault();
+            else if (step.X == 0f || !focused.Adjust(MathF.Sign(step.X))) focused = MoveToward(focused, step);
+        }
+        if (tab || step != Vector2.Zero) RevealFocused();
+        if (submit)
+        {
+            focusShown = true;
+            focused ??= PickDefault();
+            if (focused is Component host and IFocusable target) Guard(host, _ => target.Submit());
+            input.ConsumeKeyDown(Key.Enter);
+            input.ConsumeButtonDown(GamepadButton.A);
+        }
+    }
+
+    private void RevealFocused()
+    {
+        if (focused is Component c && c.SceneObject.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
+            scroll.ScrollIntoView(RectTransform.Of(c.SceneObject));
+    }
+
+    /// <summary>A direction on screen (+y down) on the frame it is pressed, and again while held after the repeat delay.</summary>
+    private Vector2 ReadNavigationStep(Input input)
+    {
+        var now = world.Time.RealTime;
+        var pressed = Direction(
+            input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DPadLeft),
+            input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DPadRight),
+            input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DPadUp),
+            input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DPadDown));
+        if (pressed != Vector2.Zero)
+        {
+            heldDirection = pressed;
+            nextRepeatAt = now + NavigationRepeatDelay;
+            return pressed;
+        }
+        var stick = input.GamepadStick;
+        var held = Direction(
+            input.GetKey(Key.Left) || input.GetButton(GamepadButton.DPadLeft) || stick.X <= -StickNavigationThreshold,
+            input.GetKey(Key.Right) || input.GetButton(GamepadButton.DPadRight) || stick.X >= StickNavigationThreshold,
+            input.GetKey(Key.Up) || input.GetButton(GamepadButton.DPadUp) || stick.Y >= StickNavigationThreshold,
+            input.GetKey(Key.Down) || input.GetButton(GamepadButton.DPadDown) || stick.Y <= -StickNavigationThreshold);
+        if (held == Vector2.Zero)
+        {
+            heldDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        if (held != heldDirection)
+        {
+            heldDirection = held;
+            nextRepeatAt = now + NavigationRepeatDelay;
+            return held;
+        }
+        if (now < nextRepeatAt) return Vector2.Zero;
+        nextRepeatAt = now + NavigationRepeatInterval;
+        return held;
+    }
+
+    // One axis at a time; up and down win over a sideways press on the same frame.
+    private static Vector2 Direction(bool left, bool right, bool up, bool down)
+    {
+        var y = (down ? 1 : 0) - (up ? 1 : 0);
+        if (y != 0) return new Vector2(0, y);
+        return new Vector2((right ? 1 : 0) - (left ? 1 : 0), 0);
+    }
+
+    private bool AnyScopeActive()
+    {
+        foreach (var scope in scopes)
+            if (scope.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private IFocusable? PickDefault()
+    {
+        CollectFocusables();
+        if (focusOrder.Count == 0) return null;
+        foreach (var scope in ScopesNewestFirst())
+        {
+            if (scope.DefaultFocus is { } preferred && focusOrder.Contains(preferred)) return preferred;
+            foreach (var control in focusOrder)
+                if (IsInside((Component)control, scope)) return control;
+        }
+        return focusOrder[0];
+    }
+
+    private Button? FindBackButton()
+    {
+        foreach (var scope in ScopesNewestFirst())
+            if (scope.BackButton is { } button && IsReachable(button)) return button;
+        return null;
+    }
+
+    private List<FocusScope> ScopesNewestFirst()
+    {
+        var active = scopes.Where(s => s.IsActiveAndEnabled).ToList();
+        active.Sort(static (a, b) => b.EnableStamp.CompareTo(a.EnableStamp));
+        return active;
+    }
+
+    private IFocusable? StepInOrder(IFocusable from, int delta)
+    {
+        CollectFocusables();
+        if (focusOrder.Count == 0) return null;
+        var at = focusOrder.IndexOf(from);
+        if (at < 0) return focusOrder[delta > 0 ? 0 : ^1];
+        return focusOrder[((at + delta) % focusOrder.Count + focusOrder.Count) % focusOrder.Count];
+    }
+
+    /// <summary>
+    /// The nearest control whose centre lies ahead in <paramref name="direction"/>, sideways distance
+    /// counting more than distance ahead so a control straight in line wins; none ahead wraps in reading order.
+    /// </summary>
+    private IFocusable? MoveToward(IFocusable from, Vector2 direction)
+    {
+        CollectFocusables();
+        var start = FrameRect(from).Center;
+        IFocusable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var control in focusOrder)
+        {
+            if (ReferenceEquals(control, from)) continue;
+            var offset = FrameRect(control).Center - start;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ahead < 1f) continue;
+            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = ahead + 2.5f * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = control;
+            }
+        }
+        return best ?? StepInOrder(from, direction.X + direction.Y > 0 ? 1 : -1);
+    }
+
+    private void CollectFocusables()
+    {
+        focusOrder.Clear();
+        focusSeen.Clear();
+        foreach (var scope in scopes)
+            if (scope.IsActiveAndEnabled) Gather(scope.SceneObject);
+
+        // Rows top to bottom: a control joins a row when its centre is within half a height of the row's first.
+        orderScratch.Clear();
+        foreach (var control in focusOrder) orderScratch.Add((control, FrameRect(control)));
+        orderScratch.Sort(static (a, b) => a.Frame.Center.Y.CompareTo(b.Frame.Center.Y));
+        focusOrder.Clear();
+        var rowStart = 0;
+        for (var i = 1; i <= orderScratch.Count; i++)
+        {
+            var first = orderScratch[rowStart].Frame;
+            if (i < orderScratch.Count)
+            {
+                var next = orderScratch[i].Frame;
+                if (MathF.Abs(next.Center.Y - first.Center.Y) <= MathF.Min(first.Height, next.Height) * 0.5f) continue;
+            }
+            var row = orderScratch.GetRange(rowStart, i - rowStart);
+            row.Sort(static (a, b) => a.Frame.Center.X.CompareTo(b.Frame.Center.X));
+            foreach (var item in row) focusOrder.Add(item.Control);
+            rowStart = i;
+        }
+    }
+
+    private void Gather(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+            if (c is IFocusable control && focusSeen.Add(control) && IsReachable(control)) focusOrder.Add(control);
+        foreach (var child in obj.Transform.Children) Gather(child.SceneObject);
+    }
+
+    /// <summary>Switched on, inside an open scope, on a screen canvas, and where a press on it would land on it.</summary>
+    private bool IsReachable(IFocusable control)
+    {
+        if (control is not Component { IsActiveAndEnabled: true } c || !control.CanFocus || !InOpenScope(c.SceneObject)) return false;
+        var rect = RectTransform.Of(c.SceneObject);
+        if (rect.Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } || !rect.HasScreenArea) return false;
+        var quad = rect.ScreenQuad;
+        foreach (var (u, v) in ReachProbes)
+            if (Raycast(quad.PointAt(u, v)) is { } hit && FindHandlerObject(hit.SceneObject) == c.SceneObject) return true;
+        return c.SceneObject.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } scroll && ViewportReachable(scroll);
+    }
+
+    // Nothing drawn over the list: a press in the middle of its viewport lands on the list or on something in it.
+    private bool ViewportReachable(ScrollView scroll)
+    {
+        var viewport = scroll.Viewport;
+        if (!viewport.HasScreenArea || Raycast(viewport.ScreenQuad.Center) is not { } hit) return false;
+        return hit.Transform == viewport.Transform || hit.Transform.IsChildOf(viewport.Transform);
+    }
+
+    private static bool InOpenScope(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<FocusScope>() is { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    private static bool IsInside(Component control, FocusScope scope) =>
+        control.Transform == scope.Transform || control.Transform.IsChildOf(scope.Transform);
+
+    private static UiRect FrameRect(IFocusable control) =>
+        (control.FocusFrame ?? RectTransform.Of(((Component)control).SceneObject)).ScreenRect;
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Pizzivore.Engine;
+
+namespace Pizzivore.Engine.Tests.UI;
+
+public sealed class FocusNavigationTests : IDisposable
+{
+    private readonly UiScene ui = new();
+    private readonly FocusScope scope;
+    private readonly SceneObject panel;
+    private readonly Dictionary<string, int> clicks = new();
+
+    // A panel with a row of two buttons over a wide one, and a lone button below:
+    //   [left] [right]
+    //   [  wide      ]
+    //        [low]
+    public FocusNavigationTests()
+    {
+        panel = ui.World.ActiveScene.CreateObject("panel", ui.Canvas.Transform);
+        RectTransform.Of(panel).Stretch();
+        scope = panel.AddComponent<FocusScope>();
+        Button("left", new Vector2(-200, 300));
+        Button("right", new Vector2(200, 300));
+        Button("wide", new Vector2(0, 0), new Vector2(800, 150));
+        Button("low", new Vector2(100, -300));
+        ui.Host.Step();
+    }
+
+    private Button Button(string name, Vector2 centre, Vector2? size = null, Transform? parent = null)
+    {
+        var button = ui.Button(name, centre, size ?? new Vector2(300, 150), parent ?? panel.Transform);
+        clicks[name] = 0;
+        button.OnClick.AddListener(() => clicks[name]++);
+        return button;
+    }
+
+    private string? FocusedName => (ui.World.Ui.Focused as Component)?.Name;
+
+    private void Tap(Key key)
+    {
+        ui.Input.Tap(key);
+        ui.Host.Step();
+    }
+
+    private void Tap(GamepadButton button)
+    {
+        ui.Input.Tap(button);
+        ui.Host.Step();
+    }
+
+    private List<string> Order()
+    {
+        var order = new List<IFocusable>();
+        ui.World.Ui.GetFocusOrder(order);
+        return order.Select(c => ((Component)c).Name).ToList();
+    }
+
+    [Fact]
+    public void Tab_StepsInReadingOrder_AndWrapsBothWays()
+    {
+        Assert.Equal(["left", "right", "wide", "low"], Order());
+        Assert.False(ui.World.Ui.FocusVisible);
+
+        var seen = new List<string?>();
+        for (var i = 0; i < 5; i++)
+        {
+            Tap(Key.Tab);
+            seen.Add(FocusedName);
+        }
+        // The first Tab only shows the focus on the first control; the fifth wraps round to it again.
+        Assert.Equal(["left", "right", "wide", "low", "left"], seen);
+        Assert.True(ui.World.Ui.FocusVisible);
+
+        ui.Input.KeyDown(Key.LeftShift);
+        Tap(Key.Tab);
+        Assert.Equal("low", FocusedName);
+        Tap(Key.Tab);
+        Assert.Equal("wide", FocusedName);
+        Assert.All(clicks.Values, n => Assert.Equal(0, n));
+    }
+
+    [Theory]
+    [InlineData("left", Key.Right, "right")]
+    [InlineData("right", Key.Down, "wide")]
+    [InlineData("wide", Key.Down, "low")]
+    [InlineData("low", Key.Up, "wide")]
+    [InlineData("wide", Key.Up, "left")] // both are as near: the one first in reading order
+    [InlineData("low", Key.Down, "left")] // nothing below: wraps to the first
+    [InlineData("left", Key.Up, "low")] // nothing above: wraps to the last
+    [InlineData("right", Key.Right, "wide")] // nothing to the right: the next in reading order
+    public void Arrows_MoveToTheNearestControlThatWay(string from, Key arrow, string to)
+    {
+        ui.World.Ui.SetFocus(Find(from));
+        Tap(arrow);
+        Assert.Equal(to, FocusedName);
+    }
+
+    [Fact]
+    public void DPadAndStick_NavigateLikeTheArrows_AndAHeldDirectionRepeats()
+    {
+        ui.World.Ui.SetFocus(Find("left"));
+        Tap(GamepadButton.DPadRight);
+        Assert.Equal("right", FocusedName);
+
+        ui.World.Ui.SetFocus(Find("left"));
+        ui.Input.GamepadStick = new Vector2(0, -1); // pushed down
+        ui.Host.Step();
+        Assert.Equal("wide", FocusedName);
+        ui.Host.StepSeconds(UiSystem.NavigationRepeatDelay * 0.8f);
+        Assert.Equal("wide", FocusedName); // held, not yet repeating
+        ui.Host.StepSeconds(UiSystem.NavigationRepeatDelay * 0.3f);
+        Assert.Equal("low", FocusedName);
+        ui.Input.GamepadStick = new Vector2(0, -0.3f); // inside the threshold: no direction
+        ui.Host.StepSeconds(1f);
+        Assert.Equal("low", FocusedName);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void EnterOrSpace_PressTheFocusedControl(Key key)
+    {
+        ui.World.Ui.SetFocus(Find("wide"));
+        Tap(key);
+        Assert.Equal(1, clicks["wide"]);
+        Assert.Equal(1, clicks.Values.Sum());
+    }
+
+    [Fact]
+    public void EnterWithNothingFocused_PressesThePanelsDefault_AndPadAPressesToo()
+    {
+        scope.DefaultFocus = Find("low");
+        Tap(Key.Enter);
+        Assert.Equal(1, clicks["low"]);
+        Assert.True(ui.World.Ui.FocusVisible);
+        Tap(GamepadButton.A);
+        Assert.Equal(2, clicks["low"]);
+    }
+
+    [Fact]
+    public void WithoutAnOpenScope_KeysLeaveTheInterfaceAlone()
+    {
+        panel.SetActive(false);
+        var free = Button("free", new Vector2(0, -700), parent: ui.Canvas.Transform);
+        ui.Host.Step();
+        Tap(Key.Tab);
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.Null(ui.World.Ui.Focused);
+        Assert.False(ui.World.Ui.FocusVisible);
+        Assert.Equal(0, clicks["free"]);
+        Assert.True(free.CanFocus);
+    }
+
+    [Fact]
+    public void ControlsThatCannotBePressed_AreSkipped()
+    {
+        Find("right").Interactable = false;
+        Find("wide").Focusable = false;
+        Find("low").SceneObject.SetActive(false);
+        Assert.Equal(["left"], Order());
+    }
+
+    [Fact]
+    public void APanelOverTheScreen_TakesTheFocus_AndEscClicksItsBackButtonOnly()
+    {
+        var reader = ui.World.ActiveScene.CreateObject("reader").AddComponent<EscapeReader>();
+        Tap(Key.Tab);
+        Assert.Equal("left", FocusedName);
+
+        var dialog = ui.World.ActiveScene.CreateObject("dialog", ui.Canvas.Transform);
+        RectTransform.Of(dialog).Stretch();
+        dialog.AddComponent<Image>().Sprite = Sprite.Rect("dim"); // takes every press over the panel beneath
+        var dialogScope = dialog.AddComponent<FocusScope>();
+        var ok = Button("ok", new Vector2(-200, -600), parent: dialog.Transform);
+        var close = Button("close", new Vector2(200, -600), parent: dialog.Transform);
+        close.OnClick.AddListener(() => dialog.SetActive(false));
+        dialogScope.DefaultFocus = ok;
+        dialogScope.BackButton = close;
+        ui.Host.Step();
+
+        // The ring follows to the new panel's default; the buttons under its dim are out of reach.
+        Assert.Equal("ok", FocusedName);
+        Assert.Equal(["ok", "close"], Order());
+
+        Tap(Key.Escape);
+        Assert.Equal(1, clicks["close"]);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(0, reader.Presses); // the press closed the dialog and went no further
+        ui.Host.Step();
+        Assert.Equal("left", FocusedName); // back on the panel beneath
+
+        // Where no panel offers a way back, Esc goes on to the game (which pauses with it).
+        Tap(GamepadButton.B);
+        Tap(Key.Escape);
+        Assert.Equal(1, clicks["close"]);
+        Assert.Equal(2, reader.Presses);
+    }
+
+    [Fact]
+    public void FocusedSlider_TakesLeftAndRight_AndLetsUpAndDownMoveOn()
+    {
+        var obj = ui.Element("volume", new Vector2(0, -600), new Vector2(600, 80), panel.Transform);
+        obj.AddComponent<Image>().Sprite = Sprite.Rect("track");
+        var slider = obj.AddComponent<Slider>();
+        slider.Value = 0.5f;
+        ui.Host.Step();
+        ui.World.Ui.SetFocus(slider);
+
+        Tap(Key.Right);
+        Assert.Equal(0.6f, slider.Value, 4);
+        Tap(Key.Left);
+        Tap(Key.Left);
+        Assert.Equal(0.4f, slider.Value, 4);
+        Assert.Same(slider, ui.World.Ui.Focused);
+        Tap(Key.Up);
+        Assert.Equal("low", FocusedName);
+    }
+
+    [Fact]
+    public void UsingThePointer_HidesTheRing()
+    {
+        Tap(Key.Tab);
+        Assert.True(ui.World.Ui.FocusVisible);
+        ui.Input.Click(UiScene.Screen(new Vector2(0, -800))); // empty canvas
+        ui.Host.Step();
+        Assert.False(ui.World.Ui.FocusVisible);
+        Assert.All(clicks.Values, n => Assert.Equal(0, n));
+    }
+
+    [Fact]
+    public void AControlScrolledOutOfAList_IsReachable_AndTheListScrollsToIt()
+    {
+        panel.SetActive(false);
+        var list = ui.World.ActiveScene.CreateObject("list", ui.Canvas.Transform);
+        RectTransform.Of(list).Stretch();
+        list.AddComponent<FocusScope>();
+        // A 600 × 400 viewport (screen y 760–1160) over a 1000-unit list; the second card starts 700 units down.
+        var view = ui.Element("view", Vector2.Zero, new Vector2(600, 400), list.Transform);
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = RectTransform.Of(ui.World.ActiveScene.CreateObject("content", view.Transform));
+        content.SizeDelta = new Vector2(0, 1000);
+        scroll.Content = content;
+        foreach (var (name, top) in new[] { ("near", 20f), ("far", 700f) })
+        {
+            var item = ui.World.ActiveScene.CreateObject(name, content.Transform);
+            RectTransform.Of(item).Place(new Vector2(0.5f, 1f), new Vector2(0, -top), new Vector2(200, 100));
+            item.AddComponent<Image>();
+            item.AddComponent<Button>();
+        }
+        ui.Host.Step();
+
+        Assert.Equal(["near", "far"], Order());
+        Tap(Key.Tab);
+        Tap(Key.Down);
+        Assert.Equal("far", FocusedName);
+        // Scrolled just far enough for the card's bottom (800 units down) to meet the viewport's (400).
+        Assert.Equal(400f, scroll.ContentOffset, 2);
+
+        // A dim over the list puts its hidden cards out of reach with the rest.
+        var dim = ui.Element("dim", Vector2.Zero, new Vector2(1080, 1920), list.Transform);
+        dim.AddComponent<Image>();
+        ui.Host.Step();
+        Assert.Empty(Order());
+    }
+
+    private Button Find(string name) =>
+        panel.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+
+    private sealed class EscapeReader : Component
+    {
+        public int Presses { get; private set; }
+
+        protected internal override void OnUpdate()
+        {
+            if (World.Input.BackDown) Presses++;
+        }
+    }
+
+    public void Dispose() => ui.Dispose();
+}

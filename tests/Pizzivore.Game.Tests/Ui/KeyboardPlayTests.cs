@@ -1,0 +1,80 @@
+using Pizzivore.Engine;
+using Pizzivore.Game.Tests.Support;
+
+namespace Pizzivore.Game.Tests.Ui;
+
+/// <summary>The real level scene played from the keyboard and the pad: no pointer press anywhere.</summary>
+public sealed class KeyboardPlayTests : IDisposable
+{
+    private readonly GameHarness game = GameHarness.Start();
+
+    public void Dispose() => game.Dispose();
+
+    private void Tap(Key key)
+    {
+        game.Input.Tap(key);
+        game.Step();
+    }
+
+    private void Tap(GamepadButton button)
+    {
+        game.Input.Tap(button);
+        game.Step();
+    }
+
+    private string? Focused => (game.World.Ui.Focused as Component)?.Name;
+
+    private SceneObject StatShop => game.Ui.tapToStartPanel.Transform.Find("StatShopPanel")!.SceneObject;
+
+    [Fact]
+    public void EnterStartsTheRun_ArrowsSteerIt_AndEnterPressesClaimThenNext()
+    {
+        Tap(Key.Enter);
+        game.RunUntil(() => game.Level.isGameRunning, 60, "the run going live after Enter");
+
+        var start = game.PizzaPosition;
+        game.Input.KeyDown(Key.Up);
+        game.StepSeconds(1f);
+        game.Input.KeyUp(Key.Up);
+        Assert.True(System.Numerics.Vector3.Distance(start, game.PizzaPosition) > 0.5f, "the arrows did not steer the pizza");
+        Assert.Null(game.World.Ui.Focused); // no panel is up: the arrows only steer
+
+        game.Ui.StartSequence(game.Level.Win());
+        game.RunUntil(() => game.Ui.claimPanel!.ActiveSelf, 90, "the claim panel");
+        game.StepSeconds(0.5f);
+        Tap(Key.Enter);
+        game.RunUntil(() => game.Ui.lastResult is { Kind: LevelResultKind.LevelComplete }, 90, "the level-complete panel");
+        game.StepSeconds(0.5f);
+        Tap(GamepadButton.A);
+        Assert.True(game.Ui.isLoading, "the pad's A did not press NEXT");
+        game.StepSeconds(1f);
+        Assert.Equal(2, game.World.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void Esc_ClosesTheOpenPanelFirst_ThenPausesAsBefore_AndBResumes()
+    {
+        Tap(Key.Tab);
+        Assert.Equal("TapToStartPanel", Focused); // the prompt, which starts the run
+        Tap(Key.Up);
+        Assert.Equal("CardsButton", Focused); // just above the prompt, on the right
+        Tap(Key.Up);
+        Assert.Equal("StatsButton", Focused);
+        Tap(Key.Enter);
+        Assert.True(StatShop.ActiveSelf);
+        game.Step();
+        Assert.Equal("CloseButton", Focused); // nothing to buy yet: the way out comes first
+
+        Tap(Key.Escape);
+        Assert.False(StatShop.ActiveSelf);
+        Assert.False(game.Ui.IsPaused);
+        Assert.False(game.Ui.levelStarted);
+
+        Tap(Key.Escape);
+        Assert.True(game.Ui.IsPaused);
+        game.StepSeconds(0.4f); // the card pops in
+        Assert.Equal("ResumeButton", Focused);
+        Tap(GamepadButton.B);
+        Assert.False(game.Ui.IsPaused);
+    }
+}
