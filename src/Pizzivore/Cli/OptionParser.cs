@@ -24,8 +24,9 @@ public static class OptionParser
                                   prices), each leaving at least its price in the wallet, and on
                                   the same rule a stat level and a pack of 3; it puts an owned
                                   card into a free open slot and follows a first-run hint's hand;
-                                  then it taps to start, steers to the nearest pickup it can swallow, and
-                                  once the prize has landed presses claim, next level or retry
+                                  then it taps to start, steers to the nearest pickup it can
+                                  swallow, and once the prize has landed presses claim, next
+                                  level or retry
           --status                print a status line whenever it changes: the level shown, the
                                   coins held, the phase of the run and the buttons a player can
                                   press, each with its position in the window
