@@ -33,7 +33,7 @@ public static class ProgramCommandLine
     };
 
     private static readonly Option<bool> Headless = Flag("--headless",
-        "Play runs with the bot, no window; see --levels. One line per run: the level shown, what the run earned, the coins held once the prize is paid and the upgrades bought before it");
+        "Play runs with the bot, no window; see --levels. One line per run: the level shown, what the run earned, the coins held once the prize is paid, the upgrades bought before it and what the meta game got (stat levels, packs, equips)");
 
     private static readonly Option<int> Levels = new("--levels")
     {
