@@ -32,7 +32,7 @@ public static class HeadlessRunner
                 InMemoryStore = options.DataDirectory is null,
                 DataDirectory = options.DataDirectory,
                 Seed = options.Seed,
-                Input = new PlayerBot(new ManualInput(), pressesButtons: true),
+                Input = new PlayerBot(new ManualInput(), pressesButtons: true, options.Style, options.Seed),
                 Log = new Log { WriteToStandardError = false },
             });
             GameBoot.Start(world);
