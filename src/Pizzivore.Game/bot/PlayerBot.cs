@@ -4,22 +4,32 @@ using Pizzivore.Engine;
 namespace Pizzivore.Game;
 
 /// <summary>
-/// Lets the computer play: passes the inner device's input through and then points the stick at the
-/// nearest pickup the pizza can swallow. It keeps its target until that pickup is gone, so it does not
-/// dither between two pickups at nearly the same distance. Asked to, it also works the interface with
-/// pointer presses (its partial file).
+/// Lets the computer play: passes the inner device's input through and then points the stick at a pickup
+/// the pizza can swallow, chosen and steered in its <see cref="BotStyle"/> (by default the nearest, exactly).
+/// It keeps its target until that pickup is gone, so it does not dither between two pickups at nearly the
+/// same distance. Asked to, it also works the interface with pointer presses (its partial file).
 /// </summary>
 public sealed partial class PlayerBot : IInputSource
 {
     private readonly IInputSource? inner;
+    private readonly GameRandom random;
     private CollectableBehaviour? target;
+    private float aimError;
+    private double choosingUntil = double.NegativeInfinity;
+    private Vector2 lastStick;
 
     /// <param name="pressesButtons">Also tap to start, buy upgrades and press the result panels' buttons.</param>
-    public PlayerBot(IInputSource? inner = null, bool pressesButtons = false)
+    /// <param name="style">How it plays; <see cref="BotStyle.Exact"/> when none is given.</param>
+    /// <param name="seed">Seeds its choices and its unsteadiness (the exact style draws none).</param>
+    public PlayerBot(IInputSource? inner = null, bool pressesButtons = false, BotStyle? style = null, ulong seed = 1)
     {
         this.inner = inner;
         PressesButtons = pressesButtons;
+        Style = style ?? BotStyle.Exact;
+        random = new GameRandom(seed ^ 0x9E3779B97F4A7C15UL);
     }
+
+    public BotStyle Style { get; }
 
     /// <summary>The pickup the bot is heading for, if any.</summary>
     public CollectableBehaviour? Target => target;
@@ -36,36 +46,67 @@ public sealed partial class PlayerBot : IInputSource
             target = null;
             return;
         }
-        if (!IsSwallowable(target, pizza)) target = FindNearest(pizza);
+        if (!IsSwallowable(target, pizza) && !ChooseTarget(pizza, frame)) return;
         if (target is null) return;
 
         var offset = target.Transform.Position - pizza.Transform.Position;
         var flat = new Vector2(offset.X, offset.Z);
         if (flat.LengthSquared() < 1e-6f) return;
-        frame.GamepadStick = Vector2.Normalize(flat);
+        var aim = Vector2.Transform(Vector2.Normalize(flat), System.Numerics.Matrix3x2.CreateRotation(aimError * MathF.PI / 180f));
+        frame.GamepadStick = lastStick = aim * Style.StickStrength;
     }
 
-    private static bool IsSwallowable(CollectableBehaviour? pickup, PlayerBehaviour pizza) =>
-        pickup is { IsDestroyed: false, isCollecting: false } && pickup.SceneObject.ActiveInHierarchy && GameRules.CanSwallow(pickup.level, pizza.baseLevel);
+    /// <summary>
+    /// Picks the next target once the style's reaction time has passed since the last one went, steering on
+    /// as before meanwhile; false while it is still making up its mind.
+    /// </summary>
+    private bool ChooseTarget(PlayerBehaviour pizza, InputFrame frame)
+    {
+        var now = World.CurrentOrNull?.Time.RealTime ?? 0;
+        if (Style.ReactionSeconds > 0f)
+        {
+            if (target is not null || double.IsNegativeInfinity(choosingUntil))
+            {
+                target = null;
+                choosingUntil = now + Style.ReactionSeconds * (0.5f + random.Value01());
+            }
+            if (now < choosingUntil)
+            {
+                if (frame.GamepadStick == Vector2.Zero) frame.GamepadStick = lastStick;
+                return false;
+            }
+        }
+        target = FindPreferred(pizza);
+        choosingUntil = double.NegativeInfinity;
+        aimError = Style.AimErrorDegrees == 0f ? 0f : random.Range(-Style.AimErrorDegrees, Style.AimErrorDegrees);
+        return true;
+    }
 
-    private static CollectableBehaviour? FindNearest(PlayerBehaviour pizza)
+    /// <summary>The pickup the style likes best: the nearest, or for a greedy one a bigger one, with a seeded jitter in the weighing.</summary>
+    private CollectableBehaviour? FindPreferred(PlayerBehaviour pizza)
     {
         var from = pizza.Transform.Position;
         CollectableBehaviour? best = null;
-        var bestDistance = float.MaxValue;
+        var bestScore = float.MaxValue;
         var components = pizza.Scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not CollectableBehaviour pickup || !IsSwallowable(pickup, pizza)) continue;
-            var d = Vector3.DistanceSquared(pickup.Transform.Position, from);
-            if (d < bestDistance)
+            var distance = Vector3.Distance(pickup.Transform.Position, from);
+            var size = 1f + Style.Greed * (pickup.level + 1 - pizza.baseLevel);
+            var score = distance / MathF.Max(0.25f, size);
+            if (Style.ChoiceJitter > 0f) score *= 1f + Style.ChoiceJitter * random.Value01();
+            if (score < bestScore)
             {
-                bestDistance = d;
+                bestScore = score;
                 best = pickup;
             }
         }
         return best;
     }
+
+    private static bool IsSwallowable(CollectableBehaviour? pickup, PlayerBehaviour pizza) =>
+        pickup is { IsDestroyed: false, isCollecting: false } && pickup.SceneObject.ActiveInHierarchy && GameRules.CanSwallow(pickup.level, pizza.baseLevel);
 
     private static void ClearFrame(InputFrame frame)
     {

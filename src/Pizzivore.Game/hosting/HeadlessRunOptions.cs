@@ -8,6 +8,9 @@ public sealed class HeadlessRunOptions
 
     public ulong Seed { get; init; } = 1;
 
+    /// <summary>How the bot plays; seeded with <see cref="Seed"/>, so two seeds play two different sessions.</summary>
+    public BotStyle Style { get; init; } = BotStyle.Skilled;
+
     /// <summary>Seconds of game time per frame.</summary>
     public float FrameTime { get; init; } = 1f / 30f;
 

@@ -25,7 +25,7 @@ public static class HeadlessRunner
         }
 
         World? world = null;
-        var bot = new PlayerBot(new ManualInput(), pressesButtons: true);
+        var bot = new PlayerBot(new ManualInput(), pressesButtons: true, options.Style, options.Seed);
         try
         {
             world = GameBoot.CreateWorld(new GameBootOptions

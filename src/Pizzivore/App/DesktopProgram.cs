@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Pizzivore.Desktop.Audio;
+using Pizzivore.Desktop.Balance;
 using Pizzivore.Desktop.Cli;
 using Pizzivore.Desktop.Interface;
 using Pizzivore.Desktop.Platform;
@@ -30,6 +31,7 @@ public static class DesktopProgram
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
         if (options.CompletionShell is { } shell) { output.WriteLine(ShellCompletion.Script(shell, ProgramCommandLine.ProgramName)); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
+        if (options.Balance) return BalanceCommand.Run(options, "pizzivore " + string.Join(' ', args), output, errors);
         Replay? replay = null;
         if (options.ReplayPath is { } replayPath)
         {

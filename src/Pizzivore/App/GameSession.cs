@@ -12,7 +12,7 @@ public static class GameSession
     /// <param name="outermost">Wraps the input the world finally reads, the bot's included (a recorder).</param>
     public static World CreateWorld(ProgramOptions options, IInputSource input, Func<IInputSource, IInputSource>? outermost = null)
     {
-        IInputSource source = options.Autoplay ? new PlayerBot(input, pressesButtons: true) : input;
+        IInputSource source = options.Autoplay ? new PlayerBot(input, pressesButtons: true, BotStyleOf(options), options.Seed ?? 1) : input;
         return GameBoot.CreateWorld(new GameBootOptions
         {
             DataDirectory = options.DataDirectory,
@@ -27,6 +27,8 @@ public static class GameSession
     }
 
     public static void Start(World world) => GameBoot.Start(world);
+
+    private static BotStyle BotStyleOf(ProgramOptions options) => options.BotKind is { } kind ? BotStyle.Named(kind)! : BotStyle.Skilled;
 
     /// <summary>The map a preview key names (see <see cref="MapPreviewBuilder.FindMap"/>), with the names there are.</summary>
     public static int? FindPreviewMap(string key, out string names)
@@ -123,6 +125,7 @@ public static class GameSession
         HeadlessRunner.Run(new HeadlessRunOptions
         {
             Runs = options.Levels,
+            Style = BotStyleOf(options),
             Seed = options.Seed ?? 1,
             DataDirectory = options.DataDirectory,
         }, output);

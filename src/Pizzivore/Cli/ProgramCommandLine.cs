@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pizzivore.Game;
 
 namespace Pizzivore.Desktop.Cli;
 
@@ -35,12 +36,35 @@ public static class ProgramCommandLine
     private static readonly Option<bool> Headless = Flag("--headless",
         "Play runs with the bot, no window; see --levels. One line per run: the level shown, what the run earned, the coins held once the prize is paid, the upgrades bought before it and what the meta game got (stat levels, packs, equips)");
 
-    private static readonly Option<int> Levels = new("--levels")
+    private static readonly Option<(int? First, int Last)> Levels = new("--levels")
+    {
+        HelpName = "N|A-B",
+        Description = "Runs to play with --headless; with --balance the shown levels A to B (N alone: 1 to N)",
+        DefaultValueFactory = _ => (null, 1),
+        CustomParser = Guarded(ParseLevels),
+    };
+
+    private static readonly Option<bool> Balance = Flag("--balance",
+        "Play the shown levels of --levels with each kind of bot (cautious, greedy, skilled), from a fresh state and with the upgrades they would have bought, over every core, "
+        + "and write a Markdown table and a chart into --out");
+
+    private static readonly Option<int> Runs = new("--runs")
     {
         HelpName = "N",
-        Description = "Runs to play with --headless",
-        DefaultValueFactory = _ => 1,
-        CustomParser = Guarded(r => (int)Positive(r, int.MaxValue)),
+        Description = "Runs per level and kind of bot with --balance",
+        DefaultValueFactory = _ => 20,
+        CustomParser = Guarded(r => (int)Positive(r, 100_000)),
+    };
+
+    private static readonly Option<string?> Out = Text("--out", "DIR", "Where --balance writes its report (default: balance)");
+
+    private static readonly Option<string?> Bot = new("--bot")
+    {
+        HelpName = "KIND",
+        Description = "How the bot plays with --headless or --autoplay: cautious, greedy, skilled (default) or exact (the same run for every seed)",
+        CustomParser = Guarded(r => BotStyle.Named(Single(r)) is not null
+            ? Single(r).ToLowerInvariant()
+            : Fail<string?>(r, $"--bot expects cautious, greedy, skilled or exact, got '{Single(r)}'.")),
     };
 
     private static readonly Option<bool> Autoplay = Flag("--autoplay",
@@ -119,7 +143,7 @@ public static class ProgramCommandLine
         foreach (var builtIn in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(builtIn);
         Option[] options =
         [
-            DataDirectory, Seed, Windowed, Headless, Levels, Autoplay, Status, Script, ScreenshotDirectory, ScreenshotAt, Frames,
+            DataDirectory, Seed, Windowed, Headless, Levels, Balance, Runs, Out, Bot, Autoplay, Status, Script, ScreenshotDirectory, ScreenshotAt, Frames,
             FixedStep, ExportSounds, DebugKeys, PreviewMap, Record, ReplayFile, Completion, Version,
         ];
         foreach (var option in options) root.Options.Add(option);
@@ -141,7 +165,12 @@ public static class ProgramCommandLine
         Seed = parse.GetValue(Seed),
         WindowSize = parse.GetValue(Windowed),
         Headless = parse.GetValue(Headless),
-        Levels = parse.GetValue(Levels),
+        Levels = parse.GetValue(Levels).Last,
+        FirstLevel = parse.GetValue(Levels).First,
+        Balance = parse.GetValue(Balance),
+        Runs = parse.GetValue(Runs),
+        OutDirectory = parse.GetValue(Out),
+        BotKind = parse.GetValue(Bot),
         Autoplay = parse.GetValue(Autoplay),
         Status = parse.GetValue(Status),
         ScriptPath = parse.GetValue(Script),
@@ -161,6 +190,15 @@ public static class ProgramCommandLine
     private static void CheckCombinations(CommandResult result)
     {
         bool Given(Option option) => result.GetResult(option) is { Implicit: false };
+        // The raw word: a value that failed to parse must not be read here.
+        if (result.GetResult(Levels)?.Tokens.FirstOrDefault()?.Value.Contains('-') == true && !Given(Balance))
+            result.AddError("--levels A-B names levels for --balance; --headless takes a number of runs.");
+        if (Given(Balance) && (Given(Headless) || Given(Autoplay) || Given(Script) || Given(Record) || Given(ReplayFile) || Given(PreviewMap) || Given(Bot)))
+            result.AddError("--balance plays its own bots without a window: it cannot be combined with --headless, --autoplay, --script, --record, --replay, --preview-map or --bot.");
+        if ((Given(Runs) || Given(Out)) && !Given(Balance))
+            result.AddError("--runs and --out belong to --balance.");
+        if (Given(Bot) && !Given(Headless) && !Given(Autoplay))
+            result.AddError("--bot says how the bot plays: it needs --headless or --autoplay.");
         if (Given(ScreenshotAt) && !Given(ScreenshotDirectory))
             result.AddError("--screenshot-at needs --screenshot-dir.");
         if (Given(Headless) && (Given(Autoplay) || Given(Status) || Given(Script) || Given(ScreenshotDirectory)))
@@ -207,6 +245,16 @@ public static class ProgramCommandLine
 
     private static long Positive(ArgumentResult r, long max) =>
         TryPositive(Single(r), max, out var n) ? n : Fail<long>(r, PositiveRule(r, Single(r), max));
+
+    private static (int?, int) ParseLevels(ArgumentResult r)
+    {
+        var text = Single(r);
+        var dash = text.IndexOf('-');
+        if (dash < 0) return (null, (int)Positive(r, int.MaxValue));
+        if (TryPositive(text[..dash], int.MaxValue, out var first) && TryPositive(text[(dash + 1)..], int.MaxValue, out var last) && first <= last)
+            return ((int)first, (int)last);
+        return Fail<(int?, int)>(r, $"--levels expects a whole number, or A-B with 1 <= A <= B, got '{text}'.");
+    }
 
     private static (int, int)? ParseSize(ArgumentResult r)
     {

@@ -8,6 +8,13 @@ public sealed record ProgramOptions
     public (int Width, int Height)? WindowSize { get; init; }
     public bool Headless { get; init; }
     public int Levels { get; init; } = 1;
+    /// <summary>With --balance, the first shown level (--levels A-B); null for --levels N.</summary>
+    public int? FirstLevel { get; init; }
+    public bool Balance { get; init; }
+    public int Runs { get; init; } = 20;
+    public string? OutDirectory { get; init; }
+    /// <summary>The bot's kind of play for --headless and --autoplay; null for the default.</summary>
+    public string? BotKind { get; init; }
     public bool Autoplay { get; init; }
     public string? ScriptPath { get; init; }
     public string? ScreenshotDirectory { get; init; }

@@ -22,7 +22,7 @@ public sealed class CommandLineServicesTests
         foreach (var option in ProgramCommandLine.Root.Options)
             Assert.Contains(option.Name, output);
         Assert.Contains("--windowed <WxH>", output);
-        Assert.Contains("--levels <N>", output);
+        Assert.Contains("--levels <N|A-B>", output);
     }
 
     [Theory]

@@ -28,6 +28,16 @@ public sealed class OptionParserTests
     }
 
     [Fact]
+    public void Balance_TakesALevelRangeRunsAndAFolder()
+    {
+        var o = OptionParser.Parse(["--balance", "--levels", "3-7", "--runs", "4", "--out", "report"]).Options!;
+        Assert.Equal((true, 3, 7, 4, "report"), (o.Balance, o.FirstLevel, o.Levels, o.Runs, o.OutDirectory));
+        var plain = OptionParser.Parse(["--balance", "--levels", "5"]).Options!;
+        Assert.Equal((null, 5, 20), (plain.FirstLevel, plain.Levels, plain.Runs));
+        Assert.Equal("greedy", OptionParser.Parse(["--headless", "--bot", "Greedy"]).Options!.BotKind);
+    }
+
+    [Fact]
     public void Headless_TakesTheLevelCount()
     {
         var o = OptionParser.Parse(["--headless", "--levels", "3", "--seed", "7"]).Options!;
@@ -57,6 +67,12 @@ public sealed class OptionParserTests
     [InlineData("--record r.replay --headless", "--record records a session played in the window")]
     [InlineData("--replay r.replay --autoplay", "--replay plays the recorded input on the recorded seed and store")]
     [InlineData("--replay r.replay --seed 3", "--replay plays the recorded input")]
+    [InlineData("--headless --levels 1-20", "--levels A-B names levels for --balance")]
+    [InlineData("--balance --levels 5-2", "--levels expects a whole number, or A-B with 1 <= A <= B, got '5-2'")]
+    [InlineData("--balance --headless", "--balance plays its own bots without a window")]
+    [InlineData("--runs 3", "--runs and --out belong to --balance")]
+    [InlineData("--bot skilled", "--bot says how the bot plays: it needs --headless or --autoplay")]
+    [InlineData("--headless --bot clumsy", "--bot expects cautious, greedy, skilled or exact, got 'clumsy'")]
     [InlineData("--status --headless", "--headless runs without a window")]
     [InlineData("--data-dir  ", "--data-dir needs a non-empty value")]
     public void BadCommandLines_AreRejectedWithAMessageNamingTheOption(string commandLine, string expected)

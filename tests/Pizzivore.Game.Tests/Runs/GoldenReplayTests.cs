@@ -1,18 +1,19 @@
 namespace Pizzivore.Game.Tests.Runs;
 
 /// <summary>
-/// The bot's first five levels with seed 1 (the fifth is the first where it visits the meta game). Any change to the rules, the content or the engine's order of
+/// The (skilled) bot's first five levels with seed 1 (from the fourth on it also visits the meta game);
+/// another seed plays other runs, as another player would. Any change to the rules, the content or the engine's order of
 /// events shows up here; when a change is meant to alter play, update these lines in the same commit and say why.
 /// </summary>
 public sealed class GoldenReplayTests
 {
     private static readonly string[] Golden =
     {
-        "run 1: level 1 | pickups 64 | pizza level 3 | calories 1950/390 | WIN | money 78 | coins 80 | bought nothing | meta nothing",
-        "run 2: level 2 | pickups 67 | pizza level 4 | calories 2925/1218 | WIN | money 117 | coins 150 | bought size 1, time 2, income 1 | meta nothing",
-        "run 3: level 3 | pickups 89 | pizza level 5 | calories 4500/1874 | WIN | money 295 | coins 360 | bought size 2, time 2, income 2 | meta nothing",
-        "run 4: level 4 | pickups 110 | pizza level 6 | calories 6900/2653 | WIN | money 1480 | coins 1560 | bought size 3, time 4, income 3 | meta nothing",
-        "run 5: level 5 | pickups 131 | pizza level 7 | calories 9325/4238 | WIN | money 2218 | coins 3320 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 1",
+        "run 1: level 1 | pickups 189 | pizza level 4 | calories 7125/1695 | WIN | money 285 | coins 290 | bought nothing | meta nothing",
+        "run 2: level 2 | pickups 106 | pizza level 4 | calories 4350/1359 | WIN | money 242 | coins 320 | bought size 3, time 3, income 3 | meta nothing",
+        "run 3: level 3 | pickups 131 | pizza level 5 | calories 6025/2738 | WIN | money 423 | coins 530 | bought size 3, time 3, income 3 | meta nothing",
+        "run 4: level 4 | pickups 158 | pizza level 6 | calories 8850/3540 | WIN | money 1696 | coins 1890 | bought size 3, time 4, income 3 | meta stat 1, pack 0, equip 0",
+        "run 5: level 5 | pickups 183 | pizza level 7 | calories 11325/6121 | WIN | money 2434 | coins 3860 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 0",
     };
 
     [Fact]
@@ -22,9 +23,10 @@ public sealed class GoldenReplayTests
     }
 
     [Fact]
-    public void TheSameSeed_PlaysTheSameRunsTwice()
+    public void TheSameSeed_PlaysTheSameRunsTwice_AndAnotherSeedPlaysOthers()
     {
         Assert.Equal(Play(seed: 7), Play(seed: 7));
+        Assert.NotEqual(Play(seed: 1), Play(seed: 7));
     }
 
     private static string[] Play(ulong seed)

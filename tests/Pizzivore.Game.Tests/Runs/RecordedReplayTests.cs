@@ -2,7 +2,7 @@ namespace Pizzivore.Game.Tests.Runs;
 
 /// <summary>
 /// Sessions played in the real window and recorded there (the bot on a fresh install; the keyboard alone;
-/// the mouse buying upgrades on a returning player's store and losing the level), replayed headless. Each
+/// the mouse buying upgrades on a returning player's store and playing the second level), replayed headless. Each
 /// must end with the run lines and stored values it ended with in the window. A change meant to alter play
 /// breaks them: record them again in the window (--record) in the same commit and say why.
 /// </summary>

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pizzivore.Game;
+
+/// <summary>The balance report as Markdown: how it was made, win rates at a glance, then every figure per level and kind of player.</summary>
+public static class BalanceReport
+{
+    public static string ToMarkdown(IReadOnlyList<BalanceRow> rows, BalanceOptions options, string commandLine, string? chartFile)
+    {
+        var kinds = BotStyle.Kinds.Select(k => k.Name).ToList();
+        var md = new StringBuilder();
+        md.AppendLine("# Balance report").AppendLine();
+        md.AppendLine(Line($"Shown levels {options.FirstLevel}–{options.LastLevel}, {options.Runs} runs per level and kind of player, seed {options.Seed}: `{commandLine}`."));
+        md.AppendLine();
+        md.AppendLine("Each run starts from a fresh install with the first-run hints done. The kinds of player: "
+            + string.Join("; ", BotStyle.Kinds.Select(Describe)) + ". "
+            + "*With upgrades* plays the level again holding the coins that kind of player would have banked by then (the mean prize of each "
+            + "earlier level), which the bot spends on upgrades before its tap (the cheapest first, each leaving its price in the wallet, ten at most). "
+            + "*Idle* is the time of the live run in which nothing left on the map could be swallowed.");
+        md.AppendLine();
+        if (chartFile is not null) md.AppendLine($"![Win rate per level]({chartFile})").AppendLine();
+
+        md.AppendLine("## Win rate").AppendLine();
+        md.AppendLine("| Level | " + string.Join(" | ", kinds) + " | " + string.Join(" | ", kinds.Select(k => k + " with upgrades")) + " |");
+        md.AppendLine("|---:|" + string.Concat(Enumerable.Repeat("---:|", kinds.Count * 2)));
+        foreach (var level in rows.Select(r => r.Level).Distinct().Order())
+        {
+            var cells = kinds.Select(k => Percent(rows.FirstOrDefault(r => r.Level == level && r.Kind == k && !r.Upgraded)))
+                .Concat(kinds.Select(k => Percent(rows.FirstOrDefault(r => r.Level == level && r.Kind == k && r.Upgraded))));
+            md.AppendLine(Line($"| {level} | ") + string.Join(" | ", cells) + " |");
+        }
+        md.AppendLine();
+
+        md.AppendLine("## Every figure").AppendLine();
+        md.AppendLine("| Level | Player | Upgrades (coins) | Win rate | Calories / target | Pizza level | Money per run | Idle s |");
+        md.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+            md.AppendLine(Line($"| {r.Level} | {r.Kind} | {(r.Upgraded ? r.Coins.ToString(CultureInfo.InvariantCulture) : "–")} | {r.WinRate:P0} | {r.CalorieShare:0.00} | {r.PizzaLevel:0.0} | {r.Money:0} | {r.IdleSeconds:0.0} |"));
+        return md.ToString();
+    }
+
+    private static string Describe(BotStyle k) =>
+        Line($"**{k.Name}** (reacts in about {k.ReactionSeconds:0.##} s, steers up to {k.AimErrorDegrees:0}° off, pushes the stick {k.StickStrength:P0}, prefers bigger pickups {k.Greed:0.#})");
+
+    private static string Percent(BalanceRow? row) => row is null ? "–" : Line($"{row.WinRate:P0}");
+
+    private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
