@@ -29,6 +29,7 @@ public static class TutorialBuilder
         tutorial.buyTimeButton = incrementals[1].button;
         tutorial.buyPowerButton = incrementals[2].button;
         tutorial.startButton = hud.TapToStartPanel.GetComponent<Button>()!;
+        tutorial.startScope = hud.TapToStartPanel.GetComponent<FocusScope>();
         tutorial.player = pizza;
         tutorial.lineRenderer = line;
         tutorial.lineMaterial = line;

@@ -45,12 +45,38 @@ public sealed partial class TutorialBehaviour
         MoveOnto(t);
     }
 
+    /// <summary>
+    /// Only the hinted card can be pressed, and the keyboard's and pad's focus defaults to it, so Enter or A
+    /// does what the hand asks rather than whatever control comes first once the start is switched off.
+    /// </summary>
     private void OnlyPressable(Button hinted)
     {
+        hintedButton = hinted;
         soldierButton.Interactable = hinted == soldierButton;
         buyTimeButton.Interactable = hinted == buyTimeButton;
         buyPowerButton.Interactable = hinted == buyPowerButton;
         startButton.Interactable = false;
+        if (startScope is not null) startScope.DefaultFocus = hinted;
+    }
+
+    /// <summary>Takes the hand down without storing its hint: the start can be pressed and takes the focus again.</summary>
+    private void LowerHand()
+    {
+        hintedButton = null;
+        animHolder.SceneObject.SetActive(false);
+        startButton.Interactable = true;
+        if (startScope is not null) startScope.DefaultFocus = startButton;
+    }
+
+    /// <summary>
+    /// Any change to the coins sets every card pressable by what it costs. While a hand is up its card stays
+    /// the only one; once the coins no longer cover it (spent in a shop) the hand goes, so the start is free.
+    /// </summary>
+    private void KeepHandHint()
+    {
+        if (hintedButton is not { } hinted || !animHolder.SceneObject.ActiveSelf) return;
+        if (hinted.Interactable) OnlyPressable(hinted);
+        else LowerHand();
     }
 
     /// <summary>On an interface the anchor's place is its point on the canvas; elsewhere its world x and y.</summary>

@@ -17,6 +17,9 @@ public sealed partial class TutorialBehaviour : Component
     public Transform buyTimeTransform = null!;
     public Transform buyPowerTransform = null!;
     public Button startButton = null!;
+
+    /// <summary>The waiting screen's focus scope, whose default control follows the hand.</summary>
+    public FocusScope? startScope;
     public Transform player = null!;
     public Transform? nearestPet;
     public Vector3[] linePoses = new Vector3[2];
@@ -33,6 +36,8 @@ public sealed partial class TutorialBehaviour : Component
     public bool soldierTut;
     public bool timeTut;
     public bool powerTut;
+
+    private Button? hintedButton;
 
     public string firstTowerTutName = "FIRST_TOWER_TUT";
     public string secondTowerTutName = "SECOND_TOWER_TUT";
@@ -58,6 +63,8 @@ public sealed partial class TutorialBehaviour : Component
 
     protected override void OnUpdate() => UpdateLine();
 
+    protected override void OnLateUpdate() => KeepHandHint();
+
     /// <summary>Hides the hint just followed, stores it as done and shows the next one, if any.</summary>
     /// <param name="isLine">True after a swallowed pickup, false after a purchase.</param>
     public void HideTutorial(bool isLine)
@@ -74,8 +81,7 @@ public sealed partial class TutorialBehaviour : Component
         if (!soldierTut) soldierTut = Done(soldierTutName);
         else if (!timeTut) timeTut = Done(timeTutName);
         else if (!powerTut) powerTut = Done(powerTutName);
-        animHolder.SceneObject.SetActive(false);
-        startButton.Interactable = true;
+        LowerHand();
         IncrementalTutorials();
     }
 

@@ -151,6 +151,54 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void EnterAlone_FollowsEveryHand_ThenStartsTheRun()
+    {
+        Start(coins: 30);
+        game.StepSeconds(0.5f);
+
+        for (var hinted = 0; hinted < 3; hinted++)
+        {
+            Assert.True(HandShown, $"hand over button {hinted}");
+            var coins = Coins;
+            game.Input.Tap(Key.Enter);
+            game.Step();
+            Assert.Equal(coins - 10, Coins);
+            Assert.Equal(1, game.Store.GetInt(GameHarness.TutorialKeys[2 + hinted]));
+            Assert.False(game.Ui.tapToStartPanel.Transform.Find("StatShopPanel")!.SceneObject.ActiveSelf, $"Enter opened the stat shop at hint {hinted}");
+            Assert.False(game.Ui.levelStarted);
+            game.StepSeconds(0.4f);
+        }
+
+        Assert.False(HandShown);
+        game.Input.Tap(GamepadButton.A);
+        game.Step();
+        Assert.True(game.Ui.levelStarted, "with the hints done Enter or A starts the run");
+    }
+
+    [Theory]
+    [InlineData(65, false)] // five coins left: the hinted card can no longer be bought
+    [InlineData(100, true)] // forty left: every card is affordable again, yet only the hinted one may be pressed
+    public void CoinsSpentInAShop_WhileAHandIsUp_KeepItsCardTheOnlyOne_OrLowerIt(long coins, bool handStays)
+    {
+        Start(coins: coins);
+        game.StepSeconds(0.5f);
+        Assert.True(HandShown);
+
+        CurrenciesHandler.GetInstance()!.UpdateCurrency(-60, CurrencyTypes.Coins);
+        game.Step();
+
+        Assert.Equal(handStays, HandShown);
+        Assert.Equal(0, game.Store.GetInt("SOLDIER_TUT"));
+        Assert.Equal([handStays, false, false], Buyers.Select(b => b.Interactable));
+        Assert.Equal(!handStays, Tutorial.startButton.Interactable);
+        // Enter does what is asked: buys the hinted card, or starts the run once no card is hinted.
+        game.Input.Tap(Key.Enter);
+        game.Step();
+        Assert.Equal(!handStays, game.Ui.levelStarted);
+        Assert.Equal(handStays ? 1 : 0, game.Store.GetInt("SOLDIER_TUT"));
+    }
+
+    [Fact]
     public void AfterTheFirstPurchase_TheNextHintWaitsUntilItsButtonCanBePressed()
     {
         Start(coins: 15);
