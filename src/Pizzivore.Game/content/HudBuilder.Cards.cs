@@ -27,6 +27,7 @@ public static partial class HudBuilder
     public static CardsHandler BuildCards(Scene scene, Transform root, Transform tapToStartPanel, CardsContent content)
     {
         var host = UiFactory.Stretch(scene, "Cards", root);
+        OwnCanvas(host, CanvasOrder.Meta);
         var cards = host.AddComponent<CardsHandler>();
         ApplyCardsContent(cards, content);
 
@@ -48,8 +49,6 @@ public static partial class HudBuilder
         BuildReveal(scene, host.Transform, cards);
         BuildCardPanel(scene, host.Transform, cards);
         BuildCardsButton(scene, tapToStartPanel, cards);
-        // The pack level's explanation opens over the album, so the info panel draws after it.
-        scene.FindFirst<InfoPanel>(includeInactive: true)?.Transform.SetAsLastSibling();
         return cards;
     }
 

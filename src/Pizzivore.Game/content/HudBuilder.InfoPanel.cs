@@ -9,6 +9,8 @@ public static partial class HudBuilder
     public static InfoPanel BuildInfoPanel(Scene scene, Transform root, InfoPanelContent content)
     {
         var holder = UiFactory.Stretch(scene, "InfoPanel", root);
+        // It explains a stat row or the pack level, so it draws over the stat shop and the album alike.
+        OwnCanvas(holder, CanvasOrder.MetaOverlay);
         var info = holder.AddComponent<InfoPanel>();
         info.infos = content.Infos.ToArray();
 

@@ -21,9 +21,11 @@ public static partial class HudBuilder
     {
         var content = GameAssets.Of(scene.World).Content;
         var info = BuildInfoPanel(scene, root, content.InfoPanel);
-        // The button comes first, so the open panel's dim covers it; the card sits below the level bar.
+        // On a canvas of its own, so the open panel's dim covers every edge button and the hint hand; it still
+        // hides with the waiting screen. The card sits below the level bar.
         var opener = BuildStatsButton(scene, tapToStartPanel);
         var panel = UiFactory.Stretch(scene, "StatShopPanel", tapToStartPanel);
+        OwnCanvas(panel, CanvasOrder.Meta);
         opener.OnClick.AddListener(() => panel.SetActive(true));
 
         UiFactory.Image(panel, Sprite.Rect("stat-dim"), UiFactory.Ink.WithAlpha(0.6f), raycastTarget: true);

@@ -12,15 +12,16 @@ public static partial class HudBuilder
 
     public static CurrenciesHandler BuildWallet(Scene scene, Transform parent)
     {
-        var (counter, coinIcon, balance) = BuildCoinCounter(scene, parent);
+        var walletCanvas = UiFactory.Stretch(scene, "WalletCanvas", parent);
+        var canvas = OwnCanvas(walletCanvas, CanvasOrder.Wallet);
+        var (counter, coinIcon, balance) = BuildCoinCounter(scene, walletCanvas.Transform);
 
         // The layer fills the canvas and centres its children, so an icon's local position is its canvas point.
-        var layer = UiFactory.Stretch(scene, "FlyingIcons", parent);
+        var layer = UiFactory.Stretch(scene, "FlyingIcons", walletCanvas.Transform);
         var template = UiFactory.Element(scene, "FloatingIcon", layer.Transform, Middle, new Vector2(96, 96), Vector2.Zero);
         var floatingIcon = UiFactory.Image(template, GameIcons.Coin, Color.White);
         template.SetActive(false);
 
-        var canvas = parent.SceneObject.GetComponent<Canvas>() ?? throw new InvalidOperationException("The wallet belongs on the game canvas.");
         var wallet = scene.CreateObject("Wallet", parent).AddComponent<CurrenciesHandler>();
         wallet.floatingIcon = floatingIcon;
         wallet.canvas = canvas;

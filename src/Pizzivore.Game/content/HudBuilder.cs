@@ -41,6 +41,15 @@ public static partial class HudBuilder
         return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);
     }
 
+    /// <summary>Gives a part of the interface a screen canvas of its own, drawn by <paramref name="order"/> and scaled as the game canvas is.</summary>
+    private static Canvas OwnCanvas(SceneObject obj, int order)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = order;
+        obj.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        return canvas;
+    }
+
     private static Label BuildLevelBadge(Scene scene, Transform parent)
     {
         var badge = UiFactory.Element(scene, "LevelBadge", parent, Top, new Vector2(150, 150), new Vector2(0, -110));
@@ -203,8 +212,7 @@ public static partial class HudBuilder
     {
         // A canvas of its own over every other, so nothing added to the interface later can show over it.
         var canvas = scene.CreateObject("TransitionCanvas", parent);
-        canvas.AddComponent<Canvas>().SortOrder = CanvasOrder.Transition;
-        canvas.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        OwnCanvas(canvas, CanvasOrder.Transition);
         var circle = UiFactory.Element(scene, "TransitionCircle", canvas.Transform, Middle, new Vector2(100, 100), Vector2.Zero);
         circle.Transform.LocalScale = Vector3.Zero;
         UiFactory.Image(circle, Sprite.Circle("transition"), UiFactory.Ink);
