@@ -71,6 +71,24 @@ public sealed class CurrencyFlightTests : IDisposable
     }
 
     [Fact]
+    public void SpedUp_ASecondBurst_TakesNoIconStillInFlight()
+    {
+        // Four times as fast: 0.45 real seconds are 1.8 game seconds, past the icons' busy time, yet no flight
+        // (at least half a real second) has landed.
+        game.Ui.SetTimeScale(4f);
+        var layer = Wallet.floatingIcon.Transform.Parent!;
+        Wallet.Spawn2DCurrency(50, CurrencyTypes.Coins, PrizeLabelPosition, isUI: true);
+        game.StepSeconds(0.45f);
+        Assert.Equal(0, Coins);
+        Wallet.Spawn2DCurrency(50, CurrencyTypes.Coins, PrizeLabelPosition, isUI: true);
+        game.Step();
+
+        Assert.Equal(22, layer.Children.Count(c => c.SceneObject.GetComponent<Image>()!.IsVisible));
+        game.RunUntil(() => credits.Count == 22, 120, "both bursts landing");
+        Assert.Equal(100, Coins);
+    }
+
+    [Fact]
     public void FakeBurst_CreditsNothing_ButStillUpdatesAndStoresElevenTimes()
     {
         var updates = 0;

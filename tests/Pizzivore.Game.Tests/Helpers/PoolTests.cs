@@ -54,15 +54,19 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(reused, ReferenceEquals(first, pool.GetAvailableObject()));
     }
 
-    [Fact]
-    public void TimeMode_HoldsObjectsWhileTheGameIsPaused()
+    [Theory]
+    [InlineData(false, 0f, 5f, false)] // game time stands still while paused
+    [InlineData(false, 4f, 0.5f, true)] // and runs four times as fast when sped up
+    [InlineData(true, 0f, 1.75f, true)] // real time goes on under pause
+    [InlineData(true, 4f, 1.25f, false)] // and keeps its pace at any speed
+    public void TimeMode_CountsTheBusyTimeOnItsOwnClock(bool realTime, float timeScale, float realSeconds, bool reused)
     {
-        var pool = new Pool<Rigidbody>(template, workAccordingToTime: true, duration: 1.5f);
+        var pool = new Pool<Rigidbody>(template, workAccordingToTime: true, duration: 1.5f, realTime: realTime);
+        host.World.Time.TimeScale = timeScale;
         var first = pool.GetAvailableObject();
-        host.World.Time.TimeScale = 0f;
-        Wait(5f);
+        Wait(realSeconds);
 
-        Assert.NotSame(first, pool.GetAvailableObject());
+        Assert.Equal(reused, ReferenceEquals(first, pool.GetAvailableObject()));
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public sealed partial class CurrenciesHandler
         public void Init()
         {
             Load();
-            spawnedObjs = new Pool<Rigidbody>(pieceTemplate, true, PieceBusySeconds);
+            // A piece waits real seconds before it turns into an icon, so its busy time is real seconds too.
+            spawnedObjs = new Pool<Rigidbody>(pieceTemplate, true, PieceBusySeconds, realTime: true);
         }
 
         public void Load() => amount = SaveLoadManager.GetCurrency(type.ToString());

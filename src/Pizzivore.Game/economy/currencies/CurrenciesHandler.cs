@@ -50,7 +50,8 @@ public sealed partial class CurrenciesHandler : Component
             // Shows the loaded balance and refreshes the buyers without writing it back.
             UpdateCurrency(0, currency.type, fromStart: true);
         }
-        icons = new Pool<Image>(IconTemplate(), true, IconBusySeconds, floatingIcon.Transform.Parent);
+        // Flights count real time, so the pool does too: an icon in flight is not handed out again at any speed.
+        icons = new Pool<Image>(IconTemplate(), true, IconBusySeconds, floatingIcon.Transform.Parent, realTime: true);
     }
 
     protected override void OnDestroyed()
