@@ -35,9 +35,15 @@ public static partial class HudBuilder
         BuildCards(scene, root.Transform, tapToStart.Transform, GameAssets.Of(scene.World).Content.Cards);
         ui.pauseButton = BuildPauseButton(scene, root.Transform, ui);
         ui.pausePanel = BuildPausePanel(scene, root.Transform, ui);
-        BuildWallet(scene, root.Transform);
+        var wallet = BuildWallet(scene, root.Transform);
         ui.transitionCircleAnim = BuildTransition(scene, root.Transform);
         ui.tapToStartPanel = tapToStart;
+        root.AddComponent<HudTopBand>().widgets =
+        [
+            RectTransform.Of(ui.levelIndicator!), RectTransform.Of(timer.SceneObject), RectTransform.Of(ui.pauseButton!),
+            RectTransform.Of(wallet.currencies[0].anim!.SceneObject), RectTransform.Of(ui.progressSlider!.SceneObject),
+            RectTransform.Of(ui.progressSlider.Transform.Find("Icon")!.SceneObject), RectTransform.Of(tapToStart.Transform.Find("StatsButton")!.SceneObject),
+        ];
         return new Hud(ui, timer, tapToStart, joyStick, banner, curtain, root.Transform);
     }
 

@@ -51,6 +51,9 @@ public sealed class PickupTemplates
         var badge = badgeHolder.AddComponent<Image>();
         badge.RaycastTarget = false;
         badge.Sprite = GameIcons.LabelSwallowable;
+        var fade = canvas.AddComponent<TopBandFade>();
+        fade.frame = RectTransform.Of(labelHolder);
+        fade.graphics = [label, badge];
 
         var burstObject = scene.CreateObject("Burst", root.Transform);
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
