@@ -39,7 +39,7 @@ public sealed partial class UiRenderer
                     DrawRounded(centre, size.X, size.Y, box.CornerRadius * r, c);
                     break;
                 case SpriteLine line:
-                    Raylib.DrawLineEx(At(line.From, r), At(line.To, r), line.Thickness * r, c);
+                    QuadLine(At(line.From, r), At(line.To, r), line.Thickness * r, c);
                     break;
                 default:
                     throw new InvalidOperationException($"No drawing for sprite part {part.GetType().Name}.");
@@ -54,6 +54,42 @@ public sealed partial class UiRenderer
         var segments = Math.Max(4, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 9f));
         if (inner <= 0f) Raylib.DrawCircleSector(centre, outer, a0, a0 + sweepDegrees, segments, c);
         else Raylib.DrawRing(centre, inner, outer, a0, a0 + sweepDegrees, segments, c);
+    }
+
+    /// <summary>
+    /// A thick line: the two triangles raylib's own thick line makes, sent in the quad mode its discs,
+    /// rings and boxes use. A badge of a disc and lines then stays one run of the batch; switching between
+    /// triangles and quads at every part made each part a draw of its own, which filled the batch and
+    /// flushed it several times a frame.
+    /// </summary>
+    private static void QuadLine(Vector2 from, Vector2 to, float thickness, RlColor c)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f || thickness <= 0f) return;
+        var across = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        var texture = Raylib.GetShapesTexture();
+        var rect = Raylib.GetShapesTextureRectangle();
+        var u0 = rect.X / texture.Width;
+        var v0 = rect.Y / texture.Height;
+        var u1 = (rect.X + rect.Width) / texture.Width;
+        var v1 = (rect.Y + rect.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Corners in the order that splits the quad along the same diagonal as raylib's strip.
+        QuadCorner(to - across, u0, v0);
+        QuadCorner(from - across, u0, v1);
+        QuadCorner(from + across, u1, v1);
+        QuadCorner(to + across, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void QuadCorner(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static Vector2 At(Vector2 p, float r) => new(p.X * r, -p.Y * r);

@@ -8,6 +8,31 @@ public static class ShaderSources
     /// <summary>The same shader drawing a checkered plane, its cells in two colours (see <c>MeshRenderer.CheckerCells</c>).</summary>
     public static string Checkered(string source) => source.Replace("#version 330\n", "#version 330\n#define CHECKER\n", StringComparison.Ordinal);
 
+    // Both lightings share the checker: the vertex stage passes the cell coordinates, the fragment stage
+    // picks the cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
+    private const string CheckerVertex = """
+
+        #ifdef CHECKER
+        uniform float checkerCells;
+        out vec2 fragCell;
+        void passCell(vec3 position) { fragCell = (position.xz + 0.5) * checkerCells; }
+        #endif
+        """;
+
+    private const string CheckerFragment = """
+
+        #ifdef CHECKER
+        in vec2 fragCell;
+        uniform vec4 checkerColor;
+        vec4 checkerCell()
+        {
+            vec4 cell = mod(floor(fragCell.x) + floor(fragCell.y), 2.0) < 0.5 ? checkerColor : colDiffuse;
+            if (cell.a <= 0.0) discard;
+            return cell;
+        }
+        #endif
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -15,10 +40,8 @@ public static class ShaderSources
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        #ifdef CHECKER
-        uniform float checkerCells;
-        out vec2 fragCell;
-        #endif
+        """ + CheckerVertex + """
+
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -32,7 +55,7 @@ public static class ShaderSources
             fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             fragColor = vertexColor;
             #ifdef CHECKER
-            fragCell = (vertexPosition.xz + 0.5) * checkerCells;
+            passCell(vertexPosition);
             #endif
             gl_Position = mvp * world;
         }
@@ -56,17 +79,13 @@ public static class ShaderSources
         uniform vec3 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float pointRanges[4];
-        #ifdef CHECKER
-        in vec2 fragCell;
-        uniform vec4 checkerColor;
-        #endif
+        """ + CheckerFragment + """
+
         out vec4 finalColor;
         void main()
         {
             #ifdef CHECKER
-            vec4 cell = mod(floor(fragCell.x) + floor(fragCell.y), 2.0) < 0.5 ? checkerColor : colDiffuse;
-            if (cell.a <= 0.0) discard;
-            vec4 base = cell * fragColor;
+            vec4 base = checkerCell() * fragColor;
             #else
             vec4 base = colDiffuse * fragColor;
             #endif
@@ -112,10 +131,8 @@ public static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform int unlit;
-        #ifdef CHECKER
-        uniform float checkerCells;
-        out vec2 fragCell;
-        #endif
+        """ + CheckerVertex + """
+
         out vec4 fragColor;
         out vec3 fragEye;
         void main()
@@ -134,7 +151,7 @@ public static class ShaderSources
             }
             fragColor = base;
             #ifdef CHECKER
-            fragCell = (vertexPosition.xz + 0.5) * checkerCells;
+            passCell(vertexPosition);
             #endif
             fragEye = world.xyz - viewPosition;
             gl_Position = mvp * world;
@@ -149,19 +166,15 @@ public static class ShaderSources
         uniform vec2 fogRange;
         uniform int fogEnabled;
         uniform int unlit;
-        #ifdef CHECKER
-        in vec2 fragCell;
         uniform vec4 colDiffuse;
-        uniform vec4 checkerColor;
-        #endif
+        """ + CheckerFragment + """
+
         out vec4 finalColor;
         void main()
         {
             #ifdef CHECKER
             // The vertex stage lit white; the cell's colour is chosen here.
-            vec4 cell = mod(floor(fragCell.x) + floor(fragCell.y), 2.0) < 0.5 ? checkerColor : colDiffuse;
-            if (cell.a <= 0.0) discard;
-            vec4 lit = fragColor * cell;
+            vec4 lit = fragColor * checkerCell();
             vec3 rgb = lit.rgb;
             float alpha = lit.a;
             #else
