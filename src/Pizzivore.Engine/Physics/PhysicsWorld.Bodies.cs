@@ -113,10 +113,7 @@ public sealed partial class PhysicsWorld
                 if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
             }
             if (c.StaticBody is { } body && version != c.JitterSyncedVersion)
-            {
-                body.Position = c.Transform.Position.ToJitter();
-                body.Orientation = c.Transform.Rotation.ToJitter();
-            }
+                SetPose(body, c.Transform.Position, c.Transform.Rotation);
             c.JitterSyncedVersion = version;
         }
 
@@ -135,6 +132,17 @@ public sealed partial class PhysicsWorld
             rb.PendingForce = default;
             rb.PendingTorque = default;
         }
+    }
+
+    /// <summary>
+    /// Places a body in one move. Each of Jitter2's pose setters re-inserts the body's shapes in its tree and
+    /// drops its contacts; setting the position's raw data first leaves that work to the orientation's setter,
+    /// which then does it once for the whole pose.
+    /// </summary>
+    private static void SetPose(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
     }
 
     // Drag d removes the fraction d·dt / (1 + d·dt) of the velocity per step.
@@ -161,8 +169,7 @@ public sealed partial class PhysicsWorld
         if (rb.TeleportNext || delta.Length() > KinematicTeleportDistance || angle > KinematicTeleportAngle)
         {
             rb.TeleportNext = false;
-            body.Position = targetPosition.ToJitter();
-            body.Orientation = targetRotation.ToJitter();
+            SetPose(body, targetPosition, targetRotation);
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             return;
@@ -179,8 +186,7 @@ public sealed partial class PhysicsWorld
         var version = rb.Transform.Version;
         if (rb.TeleportNext || version != rb.PoseSyncedVersion)
         {
-            body.Position = rb.Transform.Position.ToJitter();
-            body.Orientation = rb.Transform.Rotation.ToJitter();
+            SetPose(body, rb.Transform.Position, rb.Transform.Rotation);
             rb.PoseSyncedVersion = version;
             rb.TeleportNext = false;
         }
