@@ -12,14 +12,19 @@ public sealed partial class PhysicsWorld
     private const float KinematicTeleportDistance = 2f;
     private const float KinematicTeleportAngle = 1.5f;
 
-    /// <summary>Matches every collider's Jitter shape and host body to its current rigid body, trigger flag and size.</summary>
+    /// <summary>
+    /// Matches each queued collider's Jitter shape and host body to its current rigid body, trigger flag and
+    /// size, in the order of the collider list (the order Jitter2 bodies and shapes are made in).
+    /// </summary>
     private void RebindIfDirty()
     {
-        if (!bindingsDirty) return;
-        bindingsDirty = false;
-        for (var i = 0; i < colliders.Count; i++)
+        if (rebindQueue.Count == 0) return;
+        SortByListIndex(rebindQueue);
+        for (var i = 0; i < rebindQueue.Count; i++)
         {
-            var c = colliders[i];
+            var c = rebindQueue[i];
+            c.RebindQueued = false;
+            if (!c.Registered) continue;
             var rb = c.SceneObject.GetComponent<Rigidbody>();
             if (rb is { Body: null }) rb = null;
             c.AttachedBody = rb;
@@ -36,6 +41,23 @@ public sealed partial class PhysicsWorld
             {
                 AttachStatic(c);
             }
+        }
+        rebindQueue.Clear();
+    }
+
+    // Queued mostly in list order already (registration appends), so an insertion sort is close to one pass.
+    private static void SortByListIndex(List<Collider> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].ListIndex > item.ListIndex)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 

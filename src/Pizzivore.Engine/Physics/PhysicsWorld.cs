@@ -24,7 +24,9 @@ public sealed partial class PhysicsWorld
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int nextColliderId;
     private int queryStamp;
-    private bool bindingsDirty;
+    // Colliders whose shape host may have to change: new ones, ones whose trigger flag or size changed, and
+    // those on an object whose rigid body came or went. The others keep their binding.
+    private readonly List<Collider> rebindQueue = new();
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -110,7 +112,7 @@ public sealed partial class PhysicsWorld
         colliders.Add(c);
         c.SyncedTransformVersion = int.MinValue;
         c.JitterSyncedVersion = int.MinValue;
-        bindingsDirty = true;
+        QueueRebind(c);
     }
 
     internal void Unregister(Collider c)
@@ -127,7 +129,6 @@ public sealed partial class PhysicsWorld
         c.RegisteredTransform = null;
         c.AttachedBody = null;
         ForgetTriggerPairs(c);
-        bindingsDirty = true;
     }
 
     internal void Register(Rigidbody rb)
@@ -151,7 +152,7 @@ public sealed partial class PhysicsWorld
         rb.TeleportNext = false;
         rb.PoseSyncedVersion = rb.Transform.Version;
         rb.MassDirty = true;
-        bindingsDirty = true;
+        QueueRebindOf(rb.SceneObject);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -168,10 +169,24 @@ public sealed partial class PhysicsWorld
         last.ListIndex = rb.ListIndex;
         bodies.RemoveAt(bodies.Count - 1);
         rb.ListIndex = -1;
-        bindingsDirty = true;
+        QueueRebindOf(rb.SceneObject);
     }
 
-    internal void ColliderShapeChanged(Collider c) => bindingsDirty = true;
+    internal void ColliderShapeChanged(Collider c) => QueueRebind(c);
+
+    private void QueueRebind(Collider c)
+    {
+        if (c.RebindQueued || !c.Registered) return;
+        c.RebindQueued = true;
+        rebindQueue.Add(c);
+    }
+
+    private void QueueRebindOf(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) QueueRebind(c);
+    }
 
     /// <summary>Frees the simulation's unmanaged buffers; the world calls this when it is disposed.</summary>
     internal void Shutdown()
