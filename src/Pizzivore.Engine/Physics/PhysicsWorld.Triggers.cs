@@ -104,6 +104,8 @@ public sealed partial class PhysicsWorld
             notifiedOther = other;
             world.Guard(c, notifyHook ??= x => x.OnTriggerEntered(notifiedOther!));
         }
+        // Held no longer than the call: it may belong to a scene about to be unloaded.
+        notifiedOther = null;
     }
 
     /// <summary>A collider that leaves the simulation stops touching everything, so its next entry reports again.</summary>

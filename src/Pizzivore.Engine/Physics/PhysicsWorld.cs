@@ -92,8 +92,10 @@ public sealed partial class PhysicsWorld
         if (dt <= 0f) return;
         if (bodies.Count == 0)
         {
-            // Without bodies nothing moves and no trigger pair can exist.
+            // Without bodies nothing moves and no trigger pair can exist. The queued colliders wait for the
+            // first body, but the ones that have left (an unloaded scene's) are let go.
             touchingPairs.Clear();
+            if (rebindQueue.Count > 0) DropUnregisteredFromRebindQueue();
             return;
         }
         PushToSimulation(dt);
@@ -179,6 +181,18 @@ public sealed partial class PhysicsWorld
         if (c.RebindQueued || !c.Registered) return;
         c.RebindQueued = true;
         rebindQueue.Add(c);
+    }
+
+    private void DropUnregisteredFromRebindQueue()
+    {
+        var kept = 0;
+        for (var i = 0; i < rebindQueue.Count; i++)
+        {
+            var c = rebindQueue[i];
+            if (c.Registered) rebindQueue[kept++] = c;
+            else c.RebindQueued = false;
+        }
+        rebindQueue.RemoveRange(kept, rebindQueue.Count - kept);
     }
 
     private void QueueRebindOf(SceneObject obj)
