@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Pizzivore.Engine;
 
@@ -83,8 +86,26 @@ public sealed partial class PhysicsWorld
             Gravity = gravity.ToJitter(),
             BroadPhaseFilter = layerFilter,
         };
+        w.DynamicTree.Filter = PairCanCollide;
         return w;
     }
+
+    /// <summary>
+    /// Which shape pairs Jitter2's tree keeps as candidates: shapes of different bodies, at least one of them
+    /// dynamic. Jitter2 skips a pair of two static or kinematic bodies when it tests candidates anyway, but it
+    /// would still store and scan it every step: the slices held still in the oven are hundreds of kinematic
+    /// bodies on top of each other. A body switched to dynamic finds its candidates again at once: the
+    /// switch teleports it before the next step (<see cref="Rigidbody.IsKinematic"/>), which puts its shapes
+    /// back into the tree.
+    /// </summary>
+    private static bool PairCanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB) return true;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic);
+    }
+
 
     /// <summary>One fixed step of <paramref name="dt"/> game seconds.</summary>
     internal void Step(float dt)

@@ -152,6 +152,25 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void KinematicBodyTurnedDynamicInsideAnother_IsPushedOut()
+    {
+        using var f = new PhysicsFixture();
+        var plate = DynamicBox(f, "plate", Vector3.Zero, new Vector3(4, 0.2f, 4));
+        plate.IsKinematic = true;
+        // Sunk into the plate and weightless: only the contact can move it. Two kinematic bodies never
+        // collide, so their overlap is not kept as a candidate pair until one of them turns dynamic.
+        var crate = DynamicBox(f, "crate", new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        crate.UseGravity = false;
+        crate.IsKinematic = true;
+        f.StepSeconds(0.5f);
+
+        crate.IsKinematic = false;
+        f.StepSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y > 0.3f, $"pushed out, at {crate.Transform.Position}");
+        Assert.Equal(Vector3.Zero, plate.Transform.Position);
+    }
+
+    [Fact]
     public void SameSetup_ReplaysBitForBit()
     {
         static List<Vector3> Run()
