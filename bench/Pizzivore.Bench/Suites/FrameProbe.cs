@@ -13,6 +13,9 @@ public sealed class FrameProbe
     public int Sweeps { get; private set; }
     public long AllBytes { get; private set; }
 
+    /// <summary>Set to fold every frame's poses into a digest (outside the timed part of the frame).</summary>
+    public PoseChecksum? Checksum { get; init; }
+
     /// <summary>Steps <paramref name="host"/> until <paramref name="done"/> or <paramref name="maxFrames"/>; returns the frames stepped.</summary>
     public int Sweep(HeadlessHost host, int maxFrames, Func<bool>? done = null)
     {
@@ -35,6 +38,7 @@ public sealed class FrameProbe
             var elapsed = Stopwatch.GetElapsedTime(started);
             Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
             Micros.Add(elapsed.TotalMicroseconds);
+            Checksum?.AddFrame(host.World);
             frames++;
         }
         if (AllocationTypes.Active is { } counted) counted.Counting = false;

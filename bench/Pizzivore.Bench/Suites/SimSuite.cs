@@ -7,7 +7,9 @@ namespace Pizzivore.Bench.Suites;
 /// <summary>
 /// Headless frame cost: the largest map with the pizza at level 10 sweeping it, level 1 as a new player
 /// plays it, and the end of a run (oven, serving, the customer eating) with 300 slices on the pizza.
-/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured. Usage: sim [--sweeps N] [--allocations] [--only largest|level1|end]
+/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured; <c>--checksum</c> prints a digest of
+/// every frame's poses per scenario, which a change meant only for speed must keep.
+/// Usage: sim [--sweeps N] [--allocations] [--checksum] [--only largest|level1|end]
 /// </summary>
 public static class SimSuite
 {
@@ -19,11 +21,13 @@ public static class SimSuite
         var sweeps = 3;
         AllocationTypes? allocations = null;
         string? only = null;
+        var checksum = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sweeps") sweeps = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--allocations") AllocationTypes.Active = allocations = new AllocationTypes();
             else if (args[i] == "--only") only = args[++i];
+            else if (args[i] == "--checksum") checksum = true;
             else { Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2; }
         }
 
@@ -46,8 +50,9 @@ public static class SimSuite
             if (only is not null && only != name) continue;
             sweep(new FrameProbe());
             allocations?.Clear();
-            var probe = new FrameProbe();
+            var probe = new FrameProbe { Checksum = checksum ? new PoseChecksum() : null };
             for (var s = 0; s < sweeps; s++) sweep(probe);
+            if (probe.Checksum is { } digest) Console.WriteLine($"poses {name}: {digest.Value:x16}");
             if (allocations is not null) Console.WriteLine($"allocated types, {name} (sampled):{Environment.NewLine}{allocations.Describe()}");
             var m = probe.Micros;
             Console.WriteLine(FormattableString.Invariant(

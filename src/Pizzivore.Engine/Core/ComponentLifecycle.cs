@@ -27,6 +27,8 @@ internal sealed class ComponentLifecycle
     private readonly List<(SceneObject Obj, double Due)> delayedDestroys = new();
     private int deferDepth;
     private bool needsCompaction;
+    // Which hook lists hold a retired component: the others need no pass at the end of the frame.
+    private FrameHooks retiredHooks;
 
     public ComponentLifecycle(Scene scene) => this.scene = scene;
 
@@ -229,15 +231,32 @@ internal sealed class ComponentLifecycle
         c.Advance(ComponentPhase.Destroyed);
         if (wasCreated) World.Guard(c, static x => x.OnDestroyed());
         needsCompaction = true;
+        retiredHooks |= FrameHookScan.Of(c.GetType());
     }
 
     public void Compact()
     {
-        all.RemoveAll(static c => c.IsDestroyed);
-        fixedSteppers.RemoveAll(static c => c.IsDestroyed);
-        updaters.RemoveAll(static c => c.IsDestroyed);
-        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        RemoveDestroyed(all);
+        if ((retiredHooks & FrameHooks.FixedStep) != 0) RemoveDestroyed(fixedSteppers);
+        if ((retiredHooks & FrameHooks.Update) != 0) RemoveDestroyed(updaters);
+        if ((retiredHooks & FrameHooks.LateUpdate) != 0) RemoveDestroyed(lateUpdaters);
+        retiredHooks = 0;
         needsCompaction = false;
+    }
+
+    // Keeps the order of the survivors; runs over thousands of components on every frame that destroys one.
+    private static void RemoveDestroyed(List<Component> list)
+    {
+        var kept = 0;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (kept != i) list[kept] = c;
+            kept++;
+        }
+        if (kept < count) list.RemoveRange(kept, count - kept);
     }
 
     private sealed class DeferScope(ComponentLifecycle owner) : IDisposable

@@ -16,6 +16,12 @@ public sealed class Transform
     private readonly List<Transform> children = new();
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // World rotation and scale, kept like the matrix: physics and queries read them many times a frame,
+    // and each read would otherwise walk the whole parent chain.
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty = true;
+    private Vector3 worldScale = Vector3.One;
+    private bool scaleDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -80,7 +86,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (parent is null) return localRotation;
+            if (rotationDirty)
+            {
+                worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -91,7 +106,19 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (parent is null) return localScale;
+            if (scaleDirty)
+            {
+                worldScale = parent.LossyScale * localScale;
+                scaleDirty = false;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -199,15 +226,15 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (worldDirty && children.Count == 0) return;
-        worldDirty = true;
+        if (worldDirty && rotationDirty && scaleDirty && children.Count == 0) return;
+        worldDirty = rotationDirty = scaleDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
     }
 
     private void MarkDirtyFromParent()
     {
         Version++;
-        worldDirty = true;
+        worldDirty = rotationDirty = scaleDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
     }
 

@@ -67,6 +67,7 @@ public abstract class Collider : Component
     internal int Id { get; set; }
     internal int ListIndex { get; set; } = -1;
     internal bool Registered => ListIndex >= 0;
+    internal bool RebindQueued;
     internal PhysicsWorld? Owner { get; set; }
 
     // Set while registered: the per-query version check runs over every collider and should stay a single load.

@@ -12,14 +12,19 @@ public sealed partial class PhysicsWorld
     private const float KinematicTeleportDistance = 2f;
     private const float KinematicTeleportAngle = 1.5f;
 
-    /// <summary>Matches every collider's Jitter shape and host body to its current rigid body, trigger flag and size.</summary>
+    /// <summary>
+    /// Matches each queued collider's Jitter shape and host body to its current rigid body, trigger flag and
+    /// size, in the order of the collider list (the order Jitter2 bodies and shapes are made in).
+    /// </summary>
     private void RebindIfDirty()
     {
-        if (!bindingsDirty) return;
-        bindingsDirty = false;
-        for (var i = 0; i < colliders.Count; i++)
+        if (rebindQueue.Count == 0) return;
+        SortByListIndex(rebindQueue);
+        for (var i = 0; i < rebindQueue.Count; i++)
         {
-            var c = colliders[i];
+            var c = rebindQueue[i];
+            c.RebindQueued = false;
+            if (!c.Registered) continue;
             var rb = c.SceneObject.GetComponent<Rigidbody>();
             if (rb is { Body: null }) rb = null;
             c.AttachedBody = rb;
@@ -36,6 +41,23 @@ public sealed partial class PhysicsWorld
             {
                 AttachStatic(c);
             }
+        }
+        rebindQueue.Clear();
+    }
+
+    // Queued mostly in list order already (registration appends), so an insertion sort is close to one pass.
+    private static void SortByListIndex(List<Collider> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].ListIndex > item.ListIndex)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 
@@ -113,10 +135,7 @@ public sealed partial class PhysicsWorld
                 if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
             }
             if (c.StaticBody is { } body && version != c.JitterSyncedVersion)
-            {
-                body.Position = c.Transform.Position.ToJitter();
-                body.Orientation = c.Transform.Rotation.ToJitter();
-            }
+                SetPose(body, c.Transform.Position, c.Transform.Rotation);
             c.JitterSyncedVersion = version;
         }
 
@@ -135,6 +154,17 @@ public sealed partial class PhysicsWorld
             rb.PendingForce = default;
             rb.PendingTorque = default;
         }
+    }
+
+    /// <summary>
+    /// Places a body in one move. Each of Jitter2's pose setters re-inserts the body's shapes in its tree and
+    /// drops its contacts; setting the position's raw data first leaves that work to the orientation's setter,
+    /// which then does it once for the whole pose.
+    /// </summary>
+    private static void SetPose(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
     }
 
     // Drag d removes the fraction d·dt / (1 + d·dt) of the velocity per step.
@@ -161,8 +191,7 @@ public sealed partial class PhysicsWorld
         if (rb.TeleportNext || delta.Length() > KinematicTeleportDistance || angle > KinematicTeleportAngle)
         {
             rb.TeleportNext = false;
-            body.Position = targetPosition.ToJitter();
-            body.Orientation = targetRotation.ToJitter();
+            SetPose(body, targetPosition, targetRotation);
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             return;
@@ -179,8 +208,7 @@ public sealed partial class PhysicsWorld
         var version = rb.Transform.Version;
         if (rb.TeleportNext || version != rb.PoseSyncedVersion)
         {
-            body.Position = rb.Transform.Position.ToJitter();
-            body.Orientation = rb.Transform.Rotation.ToJitter();
+            SetPose(body, rb.Transform.Position, rb.Transform.Rotation);
             rb.PoseSyncedVersion = version;
             rb.TeleportNext = false;
         }

@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
     private HashSet<long> touchingPairs = new();
     private HashSet<long> nextTouchingPairs = new();
     private readonly List<(Collider A, Collider B)> entries = new();
+    // The other collider of the entry being reported, read by one cached hook instead of a closure per call.
+    private Collider? notifiedOther;
+    private Action<Component>? notifyHook;
 
     /// <summary>
     /// Finds pairs where at least one collider is a trigger and at least one belongs to a rigid body, and
@@ -98,17 +101,23 @@ public sealed partial class PhysicsWorld
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            world.Guard(c, x => x.OnTriggerEntered(other));
+            notifiedOther = other;
+            world.Guard(c, notifyHook ??= x => x.OnTriggerEntered(notifiedOther!));
         }
+        // Held no longer than the call: it may belong to a scene about to be unloaded.
+        notifiedOther = null;
     }
 
     /// <summary>A collider that leaves the simulation stops touching everything, so its next entry reports again.</summary>
     private void ForgetTriggerPairs(Collider c)
     {
         if (touchingPairs.Count == 0) return;
-        var id = c.Id;
-        touchingPairs.RemoveWhere(key => (int)(key >> 32) == id || (int)(key & 0xFFFFFFFF) == id);
+        forgottenId = c.Id;
+        touchingPairs.RemoveWhere(forgetPair ??= key => (int)(key >> 32) == forgottenId || (int)(key & 0xFFFFFFFF) == forgottenId);
     }
+
+    private int forgottenId;
+    private Predicate<long>? forgetPair;
 
     private static long PairKey(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
 }

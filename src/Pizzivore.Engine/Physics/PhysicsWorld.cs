@@ -1,4 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Pizzivore.Engine;
 
@@ -24,7 +27,9 @@ public sealed partial class PhysicsWorld
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int nextColliderId;
     private int queryStamp;
-    private bool bindingsDirty;
+    // Colliders whose shape host may have to change: new ones, ones whose trigger flag or size changed, and
+    // those on an object whose rigid body came or went. The others keep their binding.
+    private readonly List<Collider> rebindQueue = new();
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -81,8 +86,26 @@ public sealed partial class PhysicsWorld
             Gravity = gravity.ToJitter(),
             BroadPhaseFilter = layerFilter,
         };
+        w.DynamicTree.Filter = PairCanCollide;
         return w;
     }
+
+    /// <summary>
+    /// Which shape pairs Jitter2's tree keeps as candidates: shapes of different bodies, at least one of them
+    /// dynamic. Jitter2 skips a pair of two static or kinematic bodies when it tests candidates anyway, but it
+    /// would still store and scan it every step: the slices held still in the oven are hundreds of kinematic
+    /// bodies on top of each other. A body switched to dynamic finds its candidates again at once: the
+    /// switch teleports it before the next step (<see cref="Rigidbody.IsKinematic"/>), which puts its shapes
+    /// back into the tree.
+    /// </summary>
+    private static bool PairCanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB) return true;
+        var bodyA = shapeA.RigidBody;
+        var bodyB = shapeB.RigidBody;
+        return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic);
+    }
+
 
     /// <summary>One fixed step of <paramref name="dt"/> game seconds.</summary>
     internal void Step(float dt)
@@ -90,8 +113,10 @@ public sealed partial class PhysicsWorld
         if (dt <= 0f) return;
         if (bodies.Count == 0)
         {
-            // Without bodies nothing moves and no trigger pair can exist.
+            // Without bodies nothing moves and no trigger pair can exist. The queued colliders wait for the
+            // first body, but the ones that have left (an unloaded scene's) are let go.
             touchingPairs.Clear();
+            if (rebindQueue.Count > 0) DropUnregisteredFromRebindQueue();
             return;
         }
         PushToSimulation(dt);
@@ -110,7 +135,7 @@ public sealed partial class PhysicsWorld
         colliders.Add(c);
         c.SyncedTransformVersion = int.MinValue;
         c.JitterSyncedVersion = int.MinValue;
-        bindingsDirty = true;
+        QueueRebind(c);
     }
 
     internal void Unregister(Collider c)
@@ -127,7 +152,6 @@ public sealed partial class PhysicsWorld
         c.RegisteredTransform = null;
         c.AttachedBody = null;
         ForgetTriggerPairs(c);
-        bindingsDirty = true;
     }
 
     internal void Register(Rigidbody rb)
@@ -151,7 +175,7 @@ public sealed partial class PhysicsWorld
         rb.TeleportNext = false;
         rb.PoseSyncedVersion = rb.Transform.Version;
         rb.MassDirty = true;
-        bindingsDirty = true;
+        QueueRebindOf(rb.SceneObject);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -168,10 +192,36 @@ public sealed partial class PhysicsWorld
         last.ListIndex = rb.ListIndex;
         bodies.RemoveAt(bodies.Count - 1);
         rb.ListIndex = -1;
-        bindingsDirty = true;
+        QueueRebindOf(rb.SceneObject);
     }
 
-    internal void ColliderShapeChanged(Collider c) => bindingsDirty = true;
+    internal void ColliderShapeChanged(Collider c) => QueueRebind(c);
+
+    private void QueueRebind(Collider c)
+    {
+        if (c.RebindQueued || !c.Registered) return;
+        c.RebindQueued = true;
+        rebindQueue.Add(c);
+    }
+
+    private void DropUnregisteredFromRebindQueue()
+    {
+        var kept = 0;
+        for (var i = 0; i < rebindQueue.Count; i++)
+        {
+            var c = rebindQueue[i];
+            if (c.Registered) rebindQueue[kept++] = c;
+            else c.RebindQueued = false;
+        }
+        rebindQueue.RemoveRange(kept, rebindQueue.Count - kept);
+    }
+
+    private void QueueRebindOf(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) QueueRebind(c);
+    }
 
     /// <summary>Frees the simulation's unmanaged buffers; the world calls this when it is disposed.</summary>
     internal void Shutdown()

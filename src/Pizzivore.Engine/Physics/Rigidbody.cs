@@ -35,6 +35,8 @@ public sealed class Rigidbody : Component
                 Body.Velocity = default;
                 Body.AngularVelocity = default;
             }
+            // The teleport also puts the body's shapes back into Jitter2's tree, where a body turned dynamic
+            // is paired again with the static and kinematic ones it touches.
             PoseSyncedVersion = int.MinValue;
             TeleportNext = true;
         }

@@ -117,6 +117,60 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void BodySwitchedOffAndOn_ItsBoxTurnsStaticAndBackToFalling()
+    {
+        using var f = new PhysicsFixture();
+        var plank = DynamicBox(f, "plank", new Vector3(0, 5, 0), new Vector3(4, 0.2f, 4));
+        f.Host.Step();
+        plank.Enabled = false;
+        var held = plank.Transform.Position;
+        // A second body arriving later binds on its own; the switched-off one's box stays a static shelf.
+        var crate = DynamicBox(f, "crate", new Vector3(0, 6, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        f.StepSeconds(2f);
+        Assert.Equal(held, plank.Transform.Position);
+        Assert.InRange(crate.Transform.Position.Y, held.Y + 0.3f, held.Y + 0.4f);
+
+        plank.Enabled = true;
+        f.StepSeconds(0.5f);
+        Assert.True(plank.Transform.Position.Y < held.Y - 0.5f, $"falls again, at {plank.Transform.Position}");
+    }
+
+    [Fact]
+    public void ShelfTurnedTriggerAndBack_LetsABodyThroughThenHoldsTheNext()
+    {
+        using var f = new PhysicsFixture();
+        var shelf = f.Box("shelf", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 4));
+        shelf.IsTrigger = true;
+        var first = DynamicBox(f, "first", new Vector3(0, 3, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        f.StepSeconds(1.5f);
+        Assert.True(first.Transform.Position.Y < 1f, $"falls through, at {first.Transform.Position}");
+
+        shelf.IsTrigger = false;
+        var second = DynamicBox(f, "second", new Vector3(0, 3, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        f.StepSeconds(1.5f);
+        Assert.InRange(second.Transform.Position.Y, 2.3f, 2.4f);
+    }
+
+    [Fact]
+    public void KinematicBodyTurnedDynamicInsideAnother_IsPushedOut()
+    {
+        using var f = new PhysicsFixture();
+        var plate = DynamicBox(f, "plate", Vector3.Zero, new Vector3(4, 0.2f, 4));
+        plate.IsKinematic = true;
+        // Sunk into the plate and weightless: only the contact can move it. Two kinematic bodies never
+        // collide, so their overlap is not kept as a candidate pair until one of them turns dynamic.
+        var crate = DynamicBox(f, "crate", new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        crate.UseGravity = false;
+        crate.IsKinematic = true;
+        f.StepSeconds(0.5f);
+
+        crate.IsKinematic = false;
+        f.StepSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y > 0.3f, $"pushed out, at {crate.Transform.Position}");
+        Assert.Equal(Vector3.Zero, plate.Transform.Position);
+    }
+
+    [Fact]
     public void SameSetup_ReplaysBitForBit()
     {
         static List<Vector3> Run()
