@@ -27,6 +27,7 @@ public sealed partial class PlayerBot : IInputSource
     private const float GiveUpSeconds = 1.5f;
     private const float RetryGivenUpSeconds = 6f;
     private const float CloserBy = 0.05f;
+    private const float GivenUpRadius = 3f;
 
     /// <param name="pressesButtons">Also tap to start, buy upgrades and press the result panels' buttons.</param>
     /// <param name="style">How it plays; <see cref="BotStyle.Exact"/> when none is given.</param>
@@ -113,7 +114,7 @@ public sealed partial class PlayerBot : IInputSource
         var components = pizza.Scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not CollectableBehaviour pickup || !IsSwallowable(pickup, pizza) || givenUp.ContainsKey(pickup)) continue;
+            if (components[i] is not CollectableBehaviour pickup || !IsSwallowable(pickup, pizza) || NearGivenUp(pickup)) continue;
             var distance = Vector3.Distance(pickup.Transform.Position, from);
             var size = 1f + Style.Greed * (pickup.level + 1 - pizza.baseLevel);
             var score = distance / MathF.Max(0.25f, size);
@@ -125,6 +126,17 @@ public sealed partial class PlayerBot : IInputSource
             }
         }
         return best;
+    }
+
+    // Where one pickup would not go down, its neighbours under the same bigger ones would not either: a
+    // player leaves the spot rather than trying them one by one.
+    private bool NearGivenUp(CollectableBehaviour pickup)
+    {
+        if (givenUp.Count == 0) return false;
+        var at = pickup.Transform.Position;
+        foreach (var spot in givenUp.Keys)
+            if (Vector3.DistanceSquared(spot.Transform.Position, at) < GivenUpRadius * GivenUpRadius) return true;
+        return false;
     }
 
     /// <summary>True once the pizza has come no nearer its target for <see cref="GiveUpSeconds"/>.</summary>

@@ -12,8 +12,8 @@ public sealed class GoldenReplayTests
         "run 1: level 1 | pickups 189 | pizza level 4 | calories 7125/1695 | WIN | money 285 | coins 290 | bought nothing | meta nothing",
         "run 2: level 2 | pickups 170 | pizza level 4 | calories 7750/1900 | WIN | money 450 | coins 530 | bought size 3, time 3, income 3 | meta nothing",
         "run 3: level 3 | pickups 188 | pizza level 5 | calories 10125/2201 | WIN | money 766 | coins 960 | bought size 3, time 4, income 3 | meta stat 1, pack 0, equip 0",
-        "run 4: level 4 | pickups 182 | pizza level 6 | calories 11200/3342 | WIN | money 2288 | coins 2790 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 0",
-        "run 5: level 5 | pickups 208 | pizza level 7 | calories 13425/3880 | WIN | money 2864 | coins 5190 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 1",
+        "run 4: level 4 | pickups 173 | pizza level 6 | calories 10500/3342 | WIN | money 2194 | coins 2690 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 0",
+        "run 5: level 5 | pickups 207 | pizza level 7 | calories 13375/3880 | WIN | money 2858 | coins 5090 | bought size 3, time 4, income 3 | meta stat 1, pack 1, equip 1",
     };
 
     [Fact]
