@@ -15,14 +15,17 @@ public static class BalanceReport
         md.AppendLine();
         md.AppendLine("Each run starts from a fresh install with the first-run hints done. The kinds of player: "
             + string.Join("; ", BotStyle.Kinds.Select(Describe)) + ". "
-            + "*With upgrades* plays the level again holding the coins that kind of player would have banked by then (the mean prize of each "
-            + "earlier level), which the bot spends on upgrades before its tap (the cheapest first, each leaving its price in the wallet, ten at most). "
+            + Line($"*Playing on* follows {options.Runs} players of each kind from level 1 on a fresh install, as they keep playing: a failed level is retried, ")
+            + "its prize is paid all the same and the upgrades bought for it stay until it is won; before each tap the bot spends on upgrades "
+            + "(the cheapest first, each leaving its price in the wallet, ten at most) and on a stat level and a pack on the same rule. "
+            + Line($"A player who fails one level {BalanceCareer.MaxAttempts} times in a row gives up. Its win rate is per try, over every try the players made at the level; ")
+            + "*reached* is the share of players who got to the level, *tries* the runs each of them played at it, *coins* what they held on arriving. "
             + "*Idle* is the time of the live run in which nothing left on the map could be swallowed.");
         md.AppendLine();
         if (chartFile is not null) md.AppendLine($"![Win rate per level]({chartFile})").AppendLine();
 
         md.AppendLine("## Win rate").AppendLine();
-        md.AppendLine("| Level | " + string.Join(" | ", kinds) + " | " + string.Join(" | ", kinds.Select(k => k + " with upgrades")) + " |");
+        md.AppendLine("| Level | " + string.Join(" | ", kinds) + " | " + string.Join(" | ", kinds.Select(k => k + " playing on")) + " |");
         md.AppendLine("|---:|" + string.Concat(Enumerable.Repeat("---:|", kinds.Count * 2)));
         foreach (var level in rows.Select(r => r.Level).Distinct().Order())
         {
@@ -33,10 +36,10 @@ public static class BalanceReport
         md.AppendLine();
 
         md.AppendLine("## Every figure").AppendLine();
-        md.AppendLine("| Level | Player | Upgrades (coins) | Win rate | Calories / target | Pizza level | Money per run | Idle s |");
+        md.AppendLine("| Level | Player | Playing on: coins, reached, tries | Win rate | Calories / target | Pizza level | Money per run | Idle s |");
         md.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
-            md.AppendLine(Line($"| {r.Level} | {r.Kind} | {(r.Upgraded ? r.Coins.ToString(CultureInfo.InvariantCulture) : "–")} | {r.WinRate:P0} | {r.CalorieShare:0.00} | {r.PizzaLevel:0.0} | {r.Money:0} | {r.IdleSeconds:0.0} |"));
+            md.AppendLine(Line($"| {r.Level} | {r.Kind} | {(r.Upgraded ? Line($"{r.Coins}, {r.Reached:P0}, {r.Tries:0.0}") : "–")} | {r.WinRate:P0} | {r.CalorieShare:0.00} | {r.PizzaLevel:0.0} | {r.Money:0} | {r.IdleSeconds:0.0} |"));
         return md.ToString();
     }
 

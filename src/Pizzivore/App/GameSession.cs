@@ -124,7 +124,7 @@ public static class GameSession
     public static int RunHeadless(ProgramOptions options, TextWriter output) =>
         HeadlessRunner.Run(new HeadlessRunOptions
         {
-            Runs = options.Levels,
+            Runs = options.HeadlessRuns,
             Style = BotStyleOf(options),
             Seed = options.Seed ?? 1,
             DataDirectory = options.DataDirectory,

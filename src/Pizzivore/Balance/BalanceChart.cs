@@ -3,7 +3,7 @@ using ScottPlot;
 
 namespace Pizzivore.Desktop.Balance;
 
-/// <summary>The balance report's chart: win rate per shown level, a line per kind of player, dashed with upgrades.</summary>
+/// <summary>The balance report's chart: win rate per shown level, a line per kind of player, dashed for players who play on from level 1.</summary>
 public static class BalanceChart
 {
     public const string FileName = "balance.png";
@@ -24,7 +24,7 @@ public static class BalanceChart
                 var line = rows.Where(r => r.Kind == kind && r.Upgraded == upgraded).OrderBy(r => r.Level).ToList();
                 if (line.Count == 0) continue;
                 var scatter = plot.Add.Scatter(line.Select(r => (double)r.Level).ToArray(), line.Select(r => r.WinRate * 100).ToArray());
-                scatter.LegendText = upgraded ? $"{kind}, with upgrades" : kind;
+                scatter.LegendText = upgraded ? $"{kind}, playing on" : kind;
                 scatter.Color = Color.FromHex(Colours.GetValueOrDefault(kind, "#555555"));
                 scatter.LineWidth = 2;
                 scatter.MarkerSize = 6;

@@ -34,26 +34,26 @@ public static class ProgramCommandLine
     };
 
     private static readonly Option<bool> Headless = Flag("--headless",
-        "Play runs with the bot, no window; see --levels. One line per run: the level shown, what the run earned, the coins held once the prize is paid, the upgrades bought before it and what the meta game got (stat levels, packs, equips)");
+        "Play runs with the bot, no window; see --runs. One line per run: the level shown, what the run earned, the coins held once the prize is paid, the upgrades bought before it and what the meta game got (stat levels, packs, equips)");
 
     private static readonly Option<(int? First, int Last)> Levels = new("--levels")
     {
         HelpName = "N|A-B",
-        Description = "Runs to play with --headless; with --balance the shown levels A to B (N alone: 1 to N)",
-        DefaultValueFactory = _ => (null, 1),
+        Description = "The shown levels --balance plays: 1 to N, or A to B. With --headless, --levels N is the old spelling of --runs N",
         CustomParser = Guarded(ParseLevels),
     };
 
     private static readonly Option<bool> Balance = Flag("--balance",
-        "Play the shown levels of --levels with each kind of bot (cautious, greedy, skilled), from a fresh state and with the upgrades they would have bought, over every core, "
-        + "and write a Markdown table and a chart into --out");
+        "Play the shown levels of --levels --runs times with each kind of bot (cautious, greedy, skilled) from a fresh state, and follow --runs players of each kind "
+        + "who play on from level 1 (retrying what they fail, spending what they earn), over every core, and write a Markdown table and a chart into --out");
 
-    private static readonly Option<int> Runs = new("--runs")
+    private const int BalanceRunsByDefault = 20;
+
+    private static readonly Option<int?> Runs = new("--runs")
     {
         HelpName = "N",
-        Description = "Runs per level and kind of bot with --balance",
-        DefaultValueFactory = _ => 20,
-        CustomParser = Guarded(r => (int)Positive(r, 100_000)),
+        Description = $"How many runs: with --headless in all (default 1), with --balance per level and kind of bot, and as many players who play on (default {BalanceRunsByDefault})",
+        CustomParser = Guarded<int?>(r => (int)Positive(r, 100_000)),
     };
 
     private static readonly Option<string?> Out = Text("--out", "DIR", "Where --balance writes its report (default: balance)");
@@ -159,16 +159,20 @@ public static class ProgramCommandLine
     public static ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Configuration);
 
     /// <summary>The options of a parse without errors.</summary>
-    public static ProgramOptions ToOptions(ParseResult parse) => new()
+    public static ProgramOptions ToOptions(ParseResult parse) => ToOptions(parse, parse.GetValue(Levels) is { Last: > 0 } levels ? levels : (null, 1));
+
+    // Levels not given read as 1 to 1: a single run with --headless.
+    private static ProgramOptions ToOptions(ParseResult parse, (int? First, int Last) levels) => new()
     {
         DataDirectory = parse.GetValue(DataDirectory),
         Seed = parse.GetValue(Seed),
         WindowSize = parse.GetValue(Windowed),
         Headless = parse.GetValue(Headless),
-        Levels = parse.GetValue(Levels).Last,
-        FirstLevel = parse.GetValue(Levels).First,
+        Levels = levels.Last,
+        FirstLevel = levels.First,
         Balance = parse.GetValue(Balance),
-        Runs = parse.GetValue(Runs),
+        Runs = parse.GetValue(Runs) ?? BalanceRunsByDefault,
+        HeadlessRuns = parse.GetValue(Runs) ?? levels.Last,
         OutDirectory = parse.GetValue(Out),
         BotKind = parse.GetValue(Bot),
         Autoplay = parse.GetValue(Autoplay),
@@ -192,11 +196,15 @@ public static class ProgramCommandLine
         bool Given(Option option) => result.GetResult(option) is { Implicit: false };
         // The raw word: a value that failed to parse must not be read here.
         if (result.GetResult(Levels)?.Tokens.FirstOrDefault()?.Value.Contains('-') == true && !Given(Balance))
-            result.AddError("--levels A-B names levels for --balance; --headless takes a number of runs.");
+            result.AddError("--levels A-B names levels for --balance; --headless takes a number of runs (--runs N).");
+        if (Given(Headless) && Given(Runs) && Given(Levels))
+            result.AddError("--headless takes its number of runs once: --runs N (or the old spelling --levels N), not both.");
         if (Given(Balance) && (Given(Headless) || Given(Autoplay) || Given(Script) || Given(Record) || Given(ReplayFile) || Given(PreviewMap) || Given(Bot)))
             result.AddError("--balance plays its own bots without a window: it cannot be combined with --headless, --autoplay, --script, --record, --replay, --preview-map or --bot.");
-        if ((Given(Runs) || Given(Out)) && !Given(Balance))
-            result.AddError("--runs and --out belong to --balance.");
+        if (Given(Runs) && !Given(Balance) && !Given(Headless))
+            result.AddError("--runs counts the runs of --headless or --balance.");
+        if (Given(Out) && !Given(Balance))
+            result.AddError("--out belongs to --balance.");
         if (Given(Bot) && !Given(Headless) && !Given(Autoplay))
             result.AddError("--bot says how the bot plays: it needs --headless or --autoplay.");
         if (Given(ScreenshotAt) && !Given(ScreenshotDirectory))

@@ -11,7 +11,10 @@ public sealed record ProgramOptions
     /// <summary>With --balance, the first shown level (--levels A-B); null for --levels N.</summary>
     public int? FirstLevel { get; init; }
     public bool Balance { get; init; }
+    /// <summary>With --balance, the runs per level and kind of bot, and the players of each kind who play on.</summary>
     public int Runs { get; init; } = 20;
+    /// <summary>With --headless, how many runs to play: --runs N, or the old spelling --levels N.</summary>
+    public int HeadlessRuns { get; init; } = 1;
     public string? OutDirectory { get; init; }
     /// <summary>The bot's kind of play for --headless and --autoplay; null for the default.</summary>
     public string? BotKind { get; init; }

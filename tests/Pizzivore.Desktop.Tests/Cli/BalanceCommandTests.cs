@@ -19,7 +19,7 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Contains("| 2 | skilled | ", report);
         var chart = File.ReadAllBytes(Path.Combine(folder, "balance.png"));
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], chart.Take(4));
-        Assert.Contains("balance: 9 runs", output.ToString());
+        Assert.Contains("balance: 12 runs", output.ToString()); // six fresh, and three players through two levels
     }
 
     public void Dispose()

@@ -37,13 +37,15 @@ public sealed class OptionParserTests
         Assert.Equal("greedy", OptionParser.Parse(["--headless", "--bot", "Greedy"]).Options!.BotKind);
     }
 
-    [Fact]
-    public void Headless_TakesTheLevelCount()
+    [Theory]
+    [InlineData("--headless --runs 3 --seed 7", 3)]
+    [InlineData("--headless --levels 3 --seed 7", 3)] // the old spelling
+    [InlineData("--headless", 1)]
+    public void Headless_TakesItsNumberOfRuns(string args, int runs)
     {
-        var o = OptionParser.Parse(["--headless", "--levels", "3", "--seed", "7"]).Options!;
+        var o = OptionParser.Parse(args.Split(' ')).Options!;
         Assert.True(o.Headless);
-        Assert.Equal(3, o.Levels);
-        Assert.Equal(1, OptionParser.Parse(["--headless"]).Options!.Levels);
+        Assert.Equal(runs, o.HeadlessRuns);
     }
 
     [Theory]
@@ -70,7 +72,9 @@ public sealed class OptionParserTests
     [InlineData("--headless --levels 1-20", "--levels A-B names levels for --balance")]
     [InlineData("--balance --levels 5-2", "--levels expects a whole number, or A-B with 1 <= A <= B, got '5-2'")]
     [InlineData("--balance --headless", "--balance plays its own bots without a window")]
-    [InlineData("--runs 3", "--runs and --out belong to --balance")]
+    [InlineData("--runs 3", "--runs counts the runs of --headless or --balance")]
+    [InlineData("--headless --out d", "--out belongs to --balance")]
+    [InlineData("--headless --runs 2 --levels 3", "--headless takes its number of runs once")]
     [InlineData("--bot skilled", "--bot says how the bot plays: it needs --headless or --autoplay")]
     [InlineData("--headless --bot clumsy", "--bot expects cautious, greedy, skilled or exact, got 'clumsy'")]
     [InlineData("--status --headless", "--headless runs without a window")]
