@@ -48,9 +48,10 @@ public static class StartupProbe
 
     private static int Window(string data)
     {
+        // The options come through the program's own command line, as a launch reads them.
+        var options = OptionParser.Parse(["--data-dir", data, "--seed", "1", "--autoplay", "--windowed", "540x960"]).Options!;
         using var window = new WindowHost();
-        if (!window.Open((540, 960))) return 5;
-        var options = new ProgramOptions { DataDirectory = data, Seed = 1, Autoplay = true, WindowSize = (540, 960) };
+        if (!window.Open(options.WindowSize)) return 5;
         using var devices = RaylibInput.Open();
         var world = GameSession.CreateWorld(options, devices);
         try
