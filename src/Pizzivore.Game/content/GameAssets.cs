@@ -1,4 +1,5 @@
 using Pizzivore.Engine;
+using Pizzivore.Helpers;
 
 namespace Pizzivore.Game;
 
@@ -26,16 +27,7 @@ public sealed class GameAssets
     /// the store and the world being made; the first scene waits only for what is left of it. A bad file still
     /// throws where <see cref="Shared"/> is first asked for, on the asking thread.
     /// </summary>
-    public static void Prepare()
-    {
-        if (embedded.IsValueCreated) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-        {
-            // The failure stays in the lazy value for the caller that asks.
-            try { _ = embedded.Value; }
-            catch (Exception) { }
-        }, null);
-    }
+    public static void Prepare() => LazyPrefetch.Start(embedded);
 
     /// <summary>The assets <paramref name="world"/> was booted with; a world booted without any plays the embedded content.</summary>
     public static GameAssets Of(World world) => world.Singletons.Get<GameAssets>() ?? Shared;
