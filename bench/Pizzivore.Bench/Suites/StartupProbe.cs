@@ -48,16 +48,22 @@ public static class StartupProbe
 
     private static int Window(string data)
     {
+        // The options come through the program's own command line, as a launch reads them; the world is
+        // made and its level built while the window opens, as the program does.
+        var options = OptionParser.Parse(["--data-dir", data, "--seed", "1", "--autoplay", "--windowed", "540x960"]).Options!;
+        var input = new LateInput();
+        var boot = WorldBoot.Begin(() => GameSession.CreateWorld(options, input), GameSession.Start);
         using var window = new WindowHost();
-        if (!window.Open((540, 960))) return 5;
-        var options = new ProgramOptions { DataDirectory = data, Seed = 1, Autoplay = true, WindowSize = (540, 960) };
+        if (!window.Open(options.WindowSize)) return 5;
         using var devices = RaylibInput.Open();
-        var world = GameSession.CreateWorld(options, devices);
+        input.Source = devices;
+        using var audio = RaylibAudioBackend.Open();
+        var world = boot.Join();
         try
         {
-            using var audio = RaylibAudioBackend.Open(world.Log);
+            audio.ReportIfSilent(world.Log);
             world.Audio.Backend = audio;
-            GameSession.Start(world);
+            boot.ThrowIfStartFailed();
             using var scene = new SceneRenderer();
             using var ui = new UiRenderer();
             new FrameLoop(window, world, new RealClock()) { FrameLimit = 1 }.Run(scene, ui);

@@ -51,11 +51,20 @@ public static class StartupSuite
     {
         var data = Path.Combine(Path.GetTempPath(), $"pizzivore-startup-{Environment.ProcessId}-{kind}");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started through the dotnet host, the probe needs the assembly; as its own executable it does not.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(StartupSuite).Assembly.Location);
-        foreach (var a in new[] { StartupProbe.Verb, kind, data }) start.ArgumentList.Add(a);
+        // Every probe runs under the program's own runtime settings (its runtimeconfig, copied here by the
+        // project reference: GC and JIT options), so the game's probes start as a launch of the program does.
+        var here = AppContext.BaseDirectory;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        foreach (var a in new[]
+                 {
+                     "exec", "--runtimeconfig", Path.Combine(here, "pizzivore.runtimeconfig.json"),
+                     "--depsfile", Path.Combine(here, "Pizzivore.Bench.deps.json"), typeof(StartupSuite).Assembly.Location,
+                     StartupProbe.Verb, kind, data,
+                 })
+            start.ArgumentList.Add(a);
         var firstFrame = double.NaN;
         var megabytes = double.NaN;
         var watch = Stopwatch.StartNew();

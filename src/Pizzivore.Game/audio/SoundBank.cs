@@ -1,4 +1,5 @@
 using Pizzivore.Engine;
+using Pizzivore.Helpers;
 
 /// <summary>
 /// The game's sounds, synthesised once at start-up and shared by every level scene: the interface click,
@@ -18,16 +19,7 @@ public static partial class SoundBank
     /// Starts synthesising the clips on a worker thread, so the work overlaps the rest of start-up (content,
     /// store, window); the first scene waits only for what is left of it. The clips come out the same.
     /// </summary>
-    public static void Prepare()
-    {
-        if (entries.IsValueCreated) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-        {
-            // A failure stays in the lazy value and meets the scene that asks for the clips, on its own thread.
-            try { _ = entries.Value; }
-            catch (Exception) { }
-        }, null);
-    }
+    public static void Prepare() => LazyPrefetch.Start(entries);
 
     /// <summary>A new list of sounds for one manager; the clips are shared, the entries and sources are not.</summary>
     public static Sound[] CreateSounds() => entries.Value

@@ -1,4 +1,5 @@
 using Pizzivore.Engine;
+using Pizzivore.Helpers;
 
 namespace Pizzivore.Game;
 
@@ -20,6 +21,13 @@ public sealed class GameAssets
 
     /// <summary>The assets of the game's own embedded content, made once for the process.</summary>
     public static GameAssets Shared => embedded.Value;
+
+    /// <summary>
+    /// Starts reading the embedded content and making its templates on a worker thread, so the work overlaps
+    /// the store and the world being made; the first scene waits only for what is left of it. A bad file still
+    /// throws where <see cref="Shared"/> is first asked for, on the asking thread.
+    /// </summary>
+    public static void Prepare() => LazyPrefetch.Start(embedded);
 
     /// <summary>The assets <paramref name="world"/> was booted with; a world booted without any plays the embedded content.</summary>
     public static GameAssets Of(World world) => world.Singletons.Get<GameAssets>() ?? Shared;

@@ -16,6 +16,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(options);
         SoundBank.Prepare();
+        if (options.Assets is null) GameAssets.Prepare();
         var log = options.Log ?? new Log();
         string? folder = null;
         DataDirectoryLock? directoryLock = null;

@@ -85,13 +85,7 @@ public static class DesktopProgram
             errors.WriteLine($"pizzivore: {why}");
             return ExitCodes.NoDisplay;
         }
-        using var window = new WindowHost();
-        if (!window.Open(options.WindowSize, WindowPlacement.PathIn(DataDirectory.Resolve(options.DataDirectory))))
-        {
-            errors.WriteLine("pizzivore: the window could not be opened on this display.");
-            return ExitCodes.NoDisplay;
-        }
-        return RunWindowed(options, window, script, previewMap, replay);
+        return RunWindowed(options, script, previewMap, replay, errors);
     }
 
     public static string Version =>
@@ -110,19 +104,11 @@ public static class DesktopProgram
         };
     }
 
-    private static int RunWindowed(ProgramOptions options, WindowHost window, IReadOnlyList<ScriptCommand>? script, int? previewMap, Replay? replay)
+    private static int RunWindowed(ProgramOptions options, IReadOnlyList<ScriptCommand>? script, int? previewMap, Replay? replay, TextWriter errorOutput)
     {
         var clock = new RealClock();
         // With a fixed step, scripted waits in seconds count game frames too, so a script means the same on any machine.
         var fixedClock = options.FixedStep ? new ManualClock() : null;
-        using var devices = RaylibInput.Open();
-        IInputSource input = devices;
-        ScriptedInput? scripted = null;
-        if (script is not null)
-        {
-            scripted = new ScriptedInput(script, input, fixedClock ?? (IClock)clock, window.LogicalToScreen);
-            input = scripted;
-        }
 
         // A replay is the whole input, and its own seed and store; a recording needs to know the seed it ran on.
         var seed = options.Seed ?? (ulong)Environment.TickCount64;
@@ -130,28 +116,62 @@ public static class DesktopProgram
         var playbackStore = replay?.CreateStartStore();
         WindowRecording? recording = null;
         IReadOnlyList<string> runLines = [];
-        World world;
         try
         {
             if (options.RecordPath is { } recordPath) recording = new WindowRecording(recordPath, options, seed);
-            world = replay is not null
-                ? ReplayPlayer.CreateWorld(replay, playbackStore!, playback!)
-                : GameSession.CreateWorld(options with { Seed = seed }, input, recording is null ? null : recording.Wrap);
         }
         catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
         {
             Console.Error.WriteLine($"pizzivore: {e.Message}");
             return code;
         }
+        // The devices open with the window; the world is made and its level built meanwhile, reading them
+        // from its first frame on.
+        var input = new LateInput();
+        var wrap = recording is null ? null : (Func<IInputSource, IInputSource>)recording.Wrap;
+        var boot = WorldBoot.Begin(
+            () => replay is not null
+                ? ReplayPlayer.CreateWorld(replay, playbackStore!, playback!)
+                : GameSession.CreateWorld(options with { Seed = seed }, input, wrap),
+            made =>
+            {
+                if (previewMap is { } map) GameSession.StartPreview(made, map);
+                else GameSession.Start(made);
+            });
+
+        using var window = new WindowHost();
+        if (!window.Open(options.WindowSize, WindowPlacement.PathIn(DataDirectory.Resolve(options.DataDirectory))))
+        {
+            if (boot.Abandon() is { } made) GameSession.Shutdown(made);
+            errorOutput.WriteLine("pizzivore: the window could not be opened on this display.");
+            return ExitCodes.NoDisplay;
+        }
+        using var devices = RaylibInput.Open();
+        ScriptedInput? scripted = null;
+        if (script is not null) scripted = new ScriptedInput(script, devices, fixedClock ?? (IClock)clock, window.LogicalToScreen);
+        input.Source = (IInputSource?)scripted ?? devices;
+        var audio = RaylibAudioBackend.Open();
+
+        World world;
+        try
+        {
+            world = boot.Join();
+        }
+        catch (Exception e) when (ExitCodes.ForStartFailure(e) is { } code)
+        {
+            audio.Dispose();
+            Console.Error.WriteLine($"pizzivore: {e.Message}");
+            return code;
+        }
         try
         {
             if (devices.FallbackReason is { } why) world.Log.Warning($"Mouse clicks shorter than a frame may be missed: {why}.");
-            using var audio = RaylibAudioBackend.Open(world.Log);
+            using var audioDevice = audio;
+            audio.ReportIfSilent(world.Log);
             world.Audio.Backend = audio;
             try
             {
-                if (previewMap is { } map) GameSession.StartPreview(world, map);
-                else GameSession.Start(world);
+                boot.ThrowIfStartFailed();
             }
             catch (ContentException e)
             {

@@ -22,16 +22,29 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private RaylibAudioBackend(bool open) => this.open = open;
 
-    /// <summary>Opens the default sound device.</summary>
-    public static RaylibAudioBackend Open(Log log)
+    /// <summary>Opens the default sound device; a missing one is said in <see cref="ReportIfSilent"/>.</summary>
+    public static RaylibAudioBackend Open()
     {
         // raylib reports a missing device at warning level; keep it to our single line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         NativeStderr.Muted(Raylib.InitAudioDevice);
         var ready = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!ready) log.Warning("No sound device: the game runs silently.");
         return new RaylibAudioBackend(ready);
+    }
+
+    /// <summary>Opens the default sound device and says in the log when there is none.</summary>
+    public static RaylibAudioBackend Open(Log log)
+    {
+        var backend = Open();
+        backend.ReportIfSilent(log);
+        return backend;
+    }
+
+    /// <summary>The device is opened before the world's log exists; the line goes there once it does.</summary>
+    public void ReportIfSilent(Log log)
+    {
+        if (!open) log.Warning("No sound device: the game runs silently.");
     }
 
     public bool IsAvailable => open;

@@ -70,18 +70,31 @@ public sealed class CrashSafetyTests : IDisposable
     [Fact]
     public void ASecondProgram_OnTheSameDataDirectory_SaysWhichProcessHasIt_AndExitsSeven()
     {
+        var (second, holder) = RunBesideAHeadlessOne(["--headless", "--levels", "1"], underXvfb: false);
+        Assert.Equal(ExitCodes.DataDirectoryInUse, second.ExitCode);
+        var line = Assert.Single(second.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"in use by another copy of the game (process {holder})", line);
+    }
+
+    // The window's world is made while the window opens; its failure still ends the program the same way.
+    [SessionFact]
+    public void ASecondWindowedProgram_OnTheSameDataDirectory_SaysWhichProcessHasIt_AndExitsSeven()
+    {
+        var (second, holder) = RunBesideAHeadlessOne(["--windowed", "540x960", "--frames", "30"], underXvfb: true);
+        Assert.Equal(ExitCodes.DataDirectoryInUse, second.ExitCode);
+        var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("pizzivore: ", StringComparison.Ordinal));
+        Assert.Contains($"in use by another copy of the game (process {holder})", line);
+    }
+
+    private (ProgramLauncher.Result Second, int Holder) RunBesideAHeadlessOne(string[] args, bool underXvfb)
+    {
         using var first = StartHeadless(1);
         try
         {
             var lockFile = Path.Combine(folder, "pizzivore.lock.pid");
             var deadline = DateTime.UtcNow.AddSeconds(30);
             while (!File.Exists(lockFile) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-
-            var second = ProgramLauncher.Run(["--headless", "--levels", "1", "--data-dir", folder], underXvfb: false, TimeSpan.FromSeconds(60));
-
-            Assert.Equal(ExitCodes.DataDirectoryInUse, second.ExitCode);
-            var line = Assert.Single(second.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains($"in use by another copy of the game (process {first.Id})", line);
+            return (ProgramLauncher.Run([.. args, "--data-dir", folder], underXvfb, TimeSpan.FromSeconds(60)), first.Id);
         }
         finally
         {
