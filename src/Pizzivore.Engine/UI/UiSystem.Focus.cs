@@ -283,36 +283,36 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// The nearest control whose centre lies ahead in <paramref name="direction"/>, measured between the two
-    /// rectangles' facing edges: a control that overlaps the start sideways (straight in line) counts only
-    /// its gap ahead, one off to the side counts its sideways gap more; ties go to the centre more in line,
-    /// then to reading order. None ahead wraps in reading order.
+    /// rectangles' facing edges. A control straight in line (overlapping the start sideways) wins over one off
+    /// to the side, then one of the start's own group (the same parent), so the focus keeps to a row or a grid
+    /// before it leaves it; then the nearest, the sideways gap counting more than the gap ahead; ties go to
+    /// the centre more in line, then to reading order. None ahead wraps in reading order.
     /// </summary>
     private IFocusable? MoveToward(IFocusable from, Vector2 direction)
     {
         CollectFocusables();
         var start = FrameRect(from);
+        var group = ((Component)from).Transform.Parent;
+        var horizontal = direction.Y == 0f;
         IFocusable? best = null;
-        var bestScore = float.MaxValue;
-        var bestOffLine = float.MaxValue;
+        (int Rank, float Score, float OffLine) bestKey = (int.MaxValue, 0f, 0f);
         foreach (var control in focusOrder)
         {
             if (ReferenceEquals(control, from)) continue;
             var rect = FrameRect(control);
             var offset = rect.Center - start.Center;
             if (Vector2.Dot(offset, direction) < 1f) continue;
-            var horizontal = direction.Y == 0f;
             var gapAhead = horizontal
                 ? (direction.X > 0 ? rect.Left - start.Right : start.Left - rect.Right)
                 : (direction.Y > 0 ? rect.Top - start.Bottom : start.Top - rect.Bottom);
             var gapSideways = horizontal
                 ? MathF.Max(rect.Top - start.Bottom, start.Top - rect.Bottom)
                 : MathF.Max(rect.Left - start.Right, start.Left - rect.Right);
-            var score = MathF.Max(gapAhead, 0f) + 2.5f * MathF.Max(gapSideways, 0f);
-            var offLine = MathF.Abs(horizontal ? offset.Y : offset.X);
-            if (score < bestScore || (score == bestScore && offLine < bestOffLine))
+            var rank = (gapSideways <= 0f ? 0 : 2) + (((Component)control).Transform.Parent == group ? 0 : 1);
+            var key = (rank, MathF.Max(gapAhead, 0f) + 2.5f * MathF.Max(gapSideways, 0f), MathF.Abs(horizontal ? offset.Y : offset.X));
+            if (key.CompareTo(bestKey) < 0)
             {
-                bestScore = score;
-                bestOffLine = offLine;
+                bestKey = key;
                 best = control;
             }
         }

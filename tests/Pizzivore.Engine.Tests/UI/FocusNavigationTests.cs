@@ -123,6 +123,34 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(["offer", "tile", "offer", "slot", "offer", "aside"], seen);
     }
 
+    /// <summary>
+    /// Two rows, each a small button at its top left and a big one at its right, lower down: the second row's
+    /// small button is nearer the first row's big one than the first row's own, yet Left keeps to the row.
+    /// </summary>
+    [Fact]
+    public void Arrows_KeepToTheStartsOwnGroup_BeforeLeavingIt()
+    {
+        panel.SetActive(false);
+        var list = ui.World.ActiveScene.CreateObject("list", ui.Canvas.Transform);
+        RectTransform.Of(list).Stretch();
+        list.AddComponent<FocusScope>();
+        foreach (var (row, y) in new[] { ("1", 300f), ("2", 80f) })
+        {
+            var holder = ui.Element("row" + row, new Vector2(0, y), new Vector2(900, 200), list.Transform);
+            Button("info" + row, new Vector2(-350, 70), new Vector2(60, 60), holder.Transform);
+            Button("buy" + row, new Vector2(300, -60), new Vector2(200, 100), holder.Transform);
+        }
+        ui.Host.Step();
+
+        ui.World.Ui.SetFocus(Find("buy1"));
+        Tap(Key.Left);
+        Assert.Equal("info1", FocusedName);
+        Tap(Key.Down); // nothing of its row below: on to the next row
+        Assert.Equal("info2", FocusedName);
+        Tap(Key.Right);
+        Assert.Equal("buy2", FocusedName);
+    }
+
     [Fact]
     public void DPadAndStick_NavigateLikeTheArrows_AndAHeldDirectionRepeats()
     {
