@@ -48,6 +48,24 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal("Slot0", Focused);
     }
 
+    [Fact]
+    public void InAPackReveal_EnterCollects_RatherThanOpeningARevealedCard()
+    {
+        game.Dispose();
+        game = GameHarness.Start(prepare: store => store.SetString("Currency_Coins", "5000"));
+        var cards = CardsHandler.Instance!;
+        cards.OpenAlbum();
+        game.Step();
+        game.World.Ui.SetFocus(NamedButton("Offer1"));
+        Tap(Key.Enter);
+        game.RunUntil(() => cards.boughtCardButton.ActiveSelf, 200, "the reveal's collect button");
+        game.Step();
+        Assert.Equal("CollectButton", Focused);
+        Tap(Key.Enter);
+        game.RunUntil(() => !cards.boughtCardPanel.ActiveSelf, 100, "the reveal closing");
+        Assert.False(CardPanel.GetInstance()!.IsActive, "a revealed card's panel opened");
+    }
+
     /// <summary>
     /// Each panel opened with Enter on a control (the pause panel with Esc) and closed with Esc hands the focus
     /// back to that control, through the screens it was opened over. "X/esc" pauses with X focused.
