@@ -32,11 +32,11 @@ public sealed partial class UiSystem
     private IFocusable? focused;
     private bool focusShown;
     private Vector2 heldDirection;
+    private double nextRepeatAt;
 
     // The control a closing panel was opened from, and the panel while it still plays its way out.
     private IFocusable? returnTo;
     private FocusScope? closingScope;
-    private double nextRepeatAt;
 
     /// <summary>The control Enter would press, if any.</summary>
     public IFocusable? Focused => focused;
@@ -121,6 +121,7 @@ public sealed partial class UiSystem
             {
                 focused = returnTo;
                 ForgetReturn();
+                RevealFocused();
             }
             else if (closingScope is not { IsActiveAndEnabled: true }) ForgetReturn();
             // Else the panel is still on its way out: no ring until it has gone.
