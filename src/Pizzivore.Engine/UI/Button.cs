@@ -13,6 +13,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     private bool held;
     private bool pointerInside;
     private Graphic? targetGraphic;
+    private SceneObject? disabledCover;
 
     public UiEvent OnClick { get; } = new();
 
@@ -56,6 +57,17 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
 
+    /// <summary>Shown while the button is not interactable, whatever switched it off, so it never looks pressable when it is not.</summary>
+    public SceneObject? DisabledCover
+    {
+        get => disabledCover;
+        set
+        {
+            disabledCover = value;
+            ApplyTint();
+        }
+    }
+
     /// <summary>Clicks from code (keyboard shortcuts, tests), under the same rules as the pointer.</summary>
     public void Click()
     {
@@ -94,7 +106,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     private void ApplyTint()
     {
-        if (SceneObjectOrNull is null || TargetGraphic is not { } graphic) return;
+        if (SceneObjectOrNull is null) return;
+        disabledCover?.SetActive(!interactable);
+        if (TargetGraphic is not { } graphic) return;
         graphic.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
     }
 }

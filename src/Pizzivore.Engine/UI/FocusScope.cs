@@ -5,7 +5,7 @@ namespace Pizzivore.Engine;
 /// scope is on screen, so the arrow keys keep steering the game everywhere else. Inside an active scope
 /// every <see cref="IFocusable"/> that is switched on and not covered by something drawn over it can take
 /// the focus. The scope shown last offers its <see cref="DefaultFocus"/> first and its
-/// <see cref="BackButton"/> to Esc or the pad's B.
+/// <see cref="BackButton"/> to Esc or the pad's B; when it closes, the focus returns to the control it was opened from.
 /// </summary>
 public sealed class FocusScope : Component
 {
@@ -17,6 +17,9 @@ public sealed class FocusScope : Component
 
     internal long EnableStamp { get; private set; }
 
+    /// <summary>The control focused when the panel came up, which takes the focus back when it closes.</summary>
+    internal IFocusable? Opener { get; set; }
+
     protected internal override void OnEnabled()
     {
         EnableStamp = World.Ui.NextStamp();
@@ -25,5 +28,5 @@ public sealed class FocusScope : Component
 
     protected internal override void OnDisabled() => World.Ui.Unregister(this);
 
-    protected internal override void OnDestroyed() => World.Ui.Unregister(this);
+    protected internal override void OnDestroyed() => World.Ui.Forget(this);
 }

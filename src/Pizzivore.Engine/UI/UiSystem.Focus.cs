@@ -11,7 +11,7 @@ namespace Pizzivore.Engine;
 /// A control counts only where a press would reach it, so a dim over the rest of the screen keeps the focus
 /// inside the panel on top; one scrolled out of a <see cref="ScrollView"/> counts where its viewport can be
 /// reached, and the view scrolls to the control it focuses. The ring shows from the first key or pad press until the pointer is used again,
-/// and follows to the next panel on its own.
+/// and follows to the next panel on its own; when a panel opened from a control closes, the focus goes back to that control.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -34,6 +34,10 @@ public sealed partial class UiSystem
     private Vector2 heldDirection;
     private double nextRepeatAt;
 
+    // The control a closing panel was opened from, and the panel while it still plays its way out.
+    private IFocusable? returnTo;
+    private FocusScope? closingScope;
+
     /// <summary>The control Enter would press, if any.</summary>
     public IFocusable? Focused => focused;
 
@@ -46,6 +50,7 @@ public sealed partial class UiSystem
     /// <summary>Puts the focus on a control (or clears it) and shows the ring, as a key press would.</summary>
     public void SetFocus(IFocusable? control)
     {
+        ForgetReturn();
         focused = control;
         focusShown = control is not null;
     }
@@ -58,12 +63,30 @@ public sealed partial class UiSystem
         results.AddRange(focusOrder);
     }
 
+    /// <summary>A panel comes up: the control focused now (a press on it opened the panel) is where its closing returns.</summary>
     internal void Register(FocusScope scope)
     {
         if (!scopes.Contains(scope)) scopes.Add(scope);
+        scope.Opener = focused is Component c && !IsInside(c, scope) ? focused : null;
     }
 
-    internal void Unregister(FocusScope scope) => scopes.Remove(scope);
+    /// <summary>A panel goes: the focus it held returns to its opener; panels opened from inside it return there too.</summary>
+    internal void Unregister(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        var opener = scope.Opener;
+        scope.Opener = null;
+        if (closingScope == scope) closingScope = null;
+        foreach (var other in scopes)
+            if (other.Opener is Component o && IsInside(o, scope)) other.Opener = opener;
+        if (opener is not null && (focused is null || focused is Component c && IsInside(c, scope))) returnTo = opener;
+    }
+
+    internal void Forget(FocusScope scope)
+    {
+        scopes.Remove(scope);
+        if (closingScope == scope) closingScope = null;
+    }
 
     private void DispatchFocus()
     {
@@ -73,6 +96,8 @@ public sealed partial class UiSystem
         {
             focusShown = false;
             focused = null;
+            ForgetReturn();
+            foreach (var scope in scopes) scope.Opener = null;
         }
         var step = ReadNavigationStep(input);
         var tab = input.GetKeyDown(Key.Tab);
@@ -85,7 +110,24 @@ public sealed partial class UiSystem
             focused = null;
             return;
         }
-        if (focused is not null && !IsReachable(focused)) focused = null;
+        if (focused is not null && !IsReachable(focused))
+        {
+            NoteClosing(focused);
+            focused = null;
+        }
+        if (focused is null && returnTo is not null)
+        {
+            if (IsReachable(returnTo))
+            {
+                focused = returnTo;
+                ForgetReturn();
+                RevealFocused();
+            }
+            else if (closingScope is not { IsActiveAndEnabled: true }) ForgetReturn();
+            // Else the panel is still on its way out: no ring until it has gone.
+            else if (!acting) return;
+        }
+        if (acting) ForgetReturn();
         if (!acting)
         {
             // The ring follows to whatever panel comes up next.
@@ -123,6 +165,27 @@ public sealed partial class UiSystem
             input.ConsumeKeyDown(Key.Enter);
             input.ConsumeButtonDown(GamepadButton.A);
         }
+    }
+
+    private void ForgetReturn()
+    {
+        returnTo = null;
+        closingScope = null;
+    }
+
+    /// <summary>
+    /// The focused control went out of reach with every other control of the panel on top, which is closing
+    /// (fading or shrinking out): the focus waits for it to go, then returns to the panel's opener.
+    /// </summary>
+    private void NoteClosing(IFocusable lost)
+    {
+        var active = ScopesNewestFirst();
+        if (active.Count == 0 || active[0].Opener is not { } opener || !IsInside((Component)lost, active[0])) return;
+        CollectFocusables();
+        foreach (var control in focusOrder)
+            if (IsInside((Component)control, active[0])) return;
+        returnTo = opener;
+        closingScope = active[0];
     }
 
     private void RevealFocused()
@@ -220,26 +283,37 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// The nearest control whose centre lies ahead in <paramref name="direction"/>, sideways distance
-    /// counting more than distance ahead so a control straight in line wins; none ahead wraps in reading order.
+    /// The nearest control whose centre lies ahead in <paramref name="direction"/>, measured between the two
+    /// rectangles' facing edges. A control straight in line (overlapping the start sideways) wins over one off
+    /// to the side, then one of the start's own group (the same parent), so the focus keeps to a row or a grid
+    /// before it leaves it; then the nearest, the sideways gap counting more than the gap ahead; ties go to
+    /// the centre more in line, then to reading order. None ahead wraps in reading order.
     /// </summary>
     private IFocusable? MoveToward(IFocusable from, Vector2 direction)
     {
         CollectFocusables();
-        var start = FrameRect(from).Center;
+        var start = FrameRect(from);
+        var group = ((Component)from).Transform.Parent;
+        var horizontal = direction.Y == 0f;
         IFocusable? best = null;
-        var bestScore = float.MaxValue;
+        (int Rank, float Score, float OffLine) bestKey = (int.MaxValue, 0f, 0f);
         foreach (var control in focusOrder)
         {
             if (ReferenceEquals(control, from)) continue;
-            var offset = FrameRect(control).Center - start;
-            var ahead = Vector2.Dot(offset, direction);
-            if (ahead < 1f) continue;
-            var sideways = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = ahead + 2.5f * sideways;
-            if (score < bestScore)
+            var rect = FrameRect(control);
+            var offset = rect.Center - start.Center;
+            if (Vector2.Dot(offset, direction) < 1f) continue;
+            var gapAhead = horizontal
+                ? (direction.X > 0 ? rect.Left - start.Right : start.Left - rect.Right)
+                : (direction.Y > 0 ? rect.Top - start.Bottom : start.Top - rect.Bottom);
+            var gapSideways = horizontal
+                ? MathF.Max(rect.Top - start.Bottom, start.Top - rect.Bottom)
+                : MathF.Max(rect.Left - start.Right, start.Left - rect.Right);
+            var rank = (gapSideways <= 0f ? 0 : 2) + (((Component)control).Transform.Parent == group ? 0 : 1);
+            var key = (rank, MathF.Max(gapAhead, 0f) + 2.5f * MathF.Max(gapSideways, 0f), MathF.Abs(horizontal ? offset.Y : offset.X));
+            if (key.CompareTo(bestKey) < 0)
             {
-                bestScore = score;
+                bestKey = key;
                 best = control;
             }
         }

@@ -63,10 +63,11 @@ public static partial class HudBuilder
         var priceObj = UiFactory.Element(scene, "PriceText", pricePill.Transform, Middle, new Vector2(150, 64), new Vector2(26, 0));
         var priceText = UiFactory.Label(priceObj, "10", 48, Color.White);
 
-        // The cover only dims; presses still land on the card, whose button then refuses them.
+        // The cover only dims; presses still land on the card, whose button then refuses them. It shows whenever
+        // the card cannot be pressed: too dear, or held back while a hint points at another card.
         var cover = UiFactory.Stretch(scene, "DisabledCover", holder.Transform);
         UiFactory.Image(cover, Sprite.RoundedRect("upgrade-cover", 48), UiFactory.Ink.WithAlpha(0.45f));
-        cover.SetActive(false);
+        button.DisabledCover = cover;
 
         return new InGameUI.Incremental { button = button, disabledCover = cover, priceText = priceText, levelText = levelText };
     }

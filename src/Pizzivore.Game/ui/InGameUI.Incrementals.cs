@@ -67,8 +67,7 @@ public sealed partial class InGameUI
             float price = GetUseMoney(id);
             incremental.priceText.Text = ((int)price).ToString(CultureInfo.InvariantCulture);
             incremental.levelText.Text = "Level " + (bought + 1).ToString(CultureInfo.InvariantCulture);
-            incremental.button.Interactable = price <= coins;
-            incremental.disabledCover.SetActive(!incremental.button.Interactable);
+            incremental.button.Interactable = price <= coins; // its cover follows
         }
     }
 }

@@ -13,6 +13,27 @@ public static class DesktopSession
 {
     public const long ReadyFrame = 30;
 
+    /// <summary>
+    /// Shell helpers for actions that follow the program's <c>--status</c> lines rather than the clock, so a
+    /// slow machine only makes them wait longer: <c>status</c> (the latest line), <c>wait_for PATTERN SECONDS</c>
+    /// (fails, saying what it last saw, when the time runs out or the program ends) and <c>press BUTTON</c>
+    /// (a click where the line says a press reaches the button; fails when it is not listed).
+    /// </summary>
+    public const string StatusShell = """
+        status() { grep '^status:' "$out" | tail -n 1; }
+        wait_for() {
+          for i in $(seq $(( $2 * 10 ))); do status | grep -qE "$1" && return 0; kill -0 $pid 2>/dev/null || return 1; sleep 0.1; done
+          echo "timed out waiting for '$1'; last: $(status)"; return 1
+        }
+        press() {
+          local p; p=$(status | grep -oE "\| $1 [0-9]+,[0-9]+" | head -n 1 | sed -E 's/.* ([0-9]+),([0-9]+)/\1 \2/')
+          [ -n "$p" ] || return 1
+          echo "press $1 at $p"
+          xdotool mousemove --window "$wid" $p click 1
+        }
+
+        """;
+
     public static string? XdotoolPath { get; } = ProgramLauncher.FindOnPath("xdotool");
 
     public static ProgramLauncher.Result Run(IReadOnlyList<string> args, string screenshotFolder, string actions, TimeSpan timeout)

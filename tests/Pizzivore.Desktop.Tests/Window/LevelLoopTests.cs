@@ -16,19 +16,8 @@ public sealed class LevelLoopTests : IDisposable
     // Follows a first-run hand to its card, buys time before each run, taps to start, steers toward the nearest green label (or out along a
     // widening spiral while none is in sight), then presses the result panel's buttons once the prize has
     // flown home. It stops after three presses that left a level, of which two moved on, or after eight.
-    private const string Player = """
-        status() { grep '^status:' "$out" | tail -n 1; }
+    private const string Player = DesktopSession.StatusShell + """
         shown_level() { status | sed -E 's/^status: level ([0-9]*) .*/\1/'; }
-        wait_for() {
-          for i in $(seq $(( $2 * 10 ))); do status | grep -qE "$1" && return 0; kill -0 $pid 2>/dev/null || return 1; sleep 0.1; done
-          echo "timed out waiting for '$1'; last: $(status)"; return 1
-        }
-        press() {
-          local p; p=$(status | grep -oE "\| $1 [0-9]+,[0-9]+" | head -n 1 | sed -E 's/.* ([0-9]+),([0-9]+)/\1 \2/')
-          [ -n "$p" ] || return 1
-          echo "press $1 at $p"
-          xdotool mousemove --window "$wid" $p click 1
-        }
         live() { status | grep -qE '\| (live|starting)'; }
         # The keys toward the nearest green label, seen at half size between the timer and the bottom edge,
         # from the pizza the camera keeps in the middle; nothing when no label is in sight.

@@ -95,6 +95,62 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(to, FocusedName);
     }
 
+    /// <summary>
+    /// A small button over a wide one that starts just below it but is centred off to the side, and a tall
+    /// one straight below further down. Measured centre to centre the tall one looks nearer; to a player the
+    /// wide one is next, as its edge is.
+    /// </summary>
+    [Fact]
+    public void Arrows_MeasureBetweenFacingEdges_SoTheNextControlInLineIsNotSkipped()
+    {
+        panel.SetActive(false);
+        var column = ui.World.ActiveScene.CreateObject("column", ui.Canvas.Transform);
+        RectTransform.Of(column).Stretch();
+        column.AddComponent<FocusScope>();
+        var slot = Button("slot", new Vector2(-300, 500), new Vector2(200, 150), column.Transform);
+        Button("offer", new Vector2(-150, 250), new Vector2(450, 120), column.Transform);
+        Button("tile", new Vector2(-300, -100), new Vector2(200, 250), column.Transform);
+        Button("aside", new Vector2(300, 250), new Vector2(450, 120), column.Transform);
+        ui.Host.Step();
+
+        ui.World.Ui.SetFocus(slot);
+        var seen = new List<string?>();
+        foreach (var arrow in new[] { Key.Down, Key.Down, Key.Up, Key.Up, Key.Down, Key.Right })
+        {
+            Tap(arrow);
+            seen.Add(FocusedName);
+        }
+        Assert.Equal(["offer", "tile", "offer", "slot", "offer", "aside"], seen);
+    }
+
+    /// <summary>
+    /// Two rows, each a small button at its top left and a big one at its right, lower down: the second row's
+    /// small button is nearer the first row's big one than the first row's own, yet Left keeps to the row.
+    /// </summary>
+    [Fact]
+    public void Arrows_KeepToTheStartsOwnGroup_BeforeLeavingIt()
+    {
+        panel.SetActive(false);
+        var list = ui.World.ActiveScene.CreateObject("list", ui.Canvas.Transform);
+        RectTransform.Of(list).Stretch();
+        list.AddComponent<FocusScope>();
+        foreach (var (row, y) in new[] { ("1", 300f), ("2", 80f) })
+        {
+            var holder = ui.Element("row" + row, new Vector2(0, y), new Vector2(900, 200), list.Transform);
+            Button("info" + row, new Vector2(-350, 70), new Vector2(60, 60), holder.Transform);
+            Button("buy" + row, new Vector2(300, -60), new Vector2(200, 100), holder.Transform);
+        }
+        ui.Host.Step();
+
+        ui.World.Ui.SetFocus(Find("buy1"));
+        Tap(Key.Left);
+        Assert.Equal("info1", FocusedName);
+        Tap(Key.Down); // nothing of its row below: on to the next row
+        Assert.Equal("info2", FocusedName);
+        Tap(Key.Right);
+        Assert.Equal("buy2", FocusedName);
+    }
+
     [Fact]
     public void DPadAndStick_NavigateLikeTheArrows_AndAHeldDirectionRepeats()
     {
@@ -197,6 +253,75 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(2, reader.Presses);
     }
 
+    /// <summary>A dialog over the panel, shown by a press on <paramref name="opener"/>; its close button hides it.</summary>
+    private SceneObject DialogOpenedBy(Button opener, string name, Vector2 at)
+    {
+        var dialog = ui.World.ActiveScene.CreateObject(name, ui.Canvas.Transform);
+        RectTransform.Of(dialog).Stretch();
+        dialog.AddComponent<Image>().Sprite = Sprite.Rect("dim");
+        var dialogScope = dialog.AddComponent<FocusScope>();
+        var close = Button(name + "-close", at, parent: dialog.Transform);
+        close.OnClick.AddListener(() => dialog.SetActive(false));
+        dialogScope.BackButton = close;
+        dialog.SetActive(false);
+        opener.OnClick.AddListener(() => dialog.SetActive(true));
+        return dialog;
+    }
+
+    [Fact]
+    public void ClosingAPanel_GivesTheFocusBackToTheControlThatOpenedIt()
+    {
+        DialogOpenedBy(Find("low"), "dialog", new Vector2(0, -600));
+        ui.World.Ui.SetFocus(Find("low"));
+        Tap(Key.Enter);
+        ui.Host.Step();
+        Assert.Equal("dialog-close", FocusedName);
+
+        Tap(Key.Escape);
+        ui.Host.Step();
+        Assert.Equal("low", FocusedName);
+
+        // Opened by the pointer there is nothing to go back to: the panel's first control as before.
+        ui.Input.Click(UiScene.Screen(new Vector2(100, -300)));
+        ui.Host.Step();
+        Tap(Key.Escape);
+        Tap(Key.Tab);
+        Assert.Equal("left", FocusedName);
+    }
+
+    [Fact]
+    public void APanelThatShrinksOut_ReturnsTheFocusOnceGone_AndOneOpenedFromItReturnsWhereItWasOpened()
+    {
+        // The outer panel's close shrinks its box away over the dim before the panel goes, as an animated panel does.
+        var outer = DialogOpenedBy(Find("right"), "outer", new Vector2(-200, -600));
+        var closeOuter = Find("outer-close");
+        closeOuter.OnClick.RemoveAllListeners();
+        closeOuter.OnClick.AddListener(() => closeOuter.Transform.LocalScale = Vector3.Zero);
+        ui.World.Ui.SetFocus(Find("right"));
+        Tap(Key.Enter);
+        ui.Host.Step();
+        Tap(Key.Enter);
+        ui.Host.Step(3);
+        Assert.Null(ui.World.Ui.Focused); // no ring on the panel beneath while this one is on its way out
+        outer.SetActive(false);
+        closeOuter.Transform.LocalScale = Vector3.One;
+        ui.Host.Step();
+        Assert.Equal("right", FocusedName);
+
+        // A press in the outer panel opens the inner one and closes the outer: the inner one's way back is the outer's.
+        var inner = DialogOpenedBy(Find("outer-close"), "inner", new Vector2(200, -800));
+        Find("outer-close").OnClick.AddListener(() => outer.SetActive(false));
+        Tap(Key.Enter);
+        ui.Host.Step();
+        Tap(Key.Enter);
+        ui.Host.Step();
+        Assert.True(inner.ActiveSelf && !outer.ActiveSelf);
+        Assert.Equal("inner-close", FocusedName);
+        Tap(Key.Escape);
+        ui.Host.Step();
+        Assert.Equal("right", FocusedName);
+    }
+
     [Fact]
     public void FocusedSlider_TakesLeftAndRight_AndLetsUpAndDownMoveOn()
     {
@@ -266,7 +391,7 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     private Button Find(string name) =>
-        panel.GetComponentsInChildren<Button>().Single(b => b.Name == name);
+        ui.World.ActiveScene.FindAll<Button>(includeInactive: true).Single(b => b.Name == name);
 
     private sealed class EscapeReader : Component
     {

@@ -130,6 +130,8 @@ public sealed class TutorialTests : IDisposable
             Assert.Equal(new Vector3(-1f, 1f, 1f), Tutorial.Transform.LocalScale);
             Assert.Equal([hinted == 0, hinted == 1, hinted == 2], Buyers.Select(b => b.Interactable));
             Assert.False(Tutorial.startButton.Interactable);
+            // Every card is affordable, yet those held back are covered as an unaffordable one is.
+            Assert.Equal([hinted != 0, hinted != 1, hinted != 2], game.Ui.incrementals.Select(i => i.disabledCover.ActiveSelf));
 
             // Presses anywhere else go nowhere: the other cards and the tap to start are switched off.
             var coins = Coins;
@@ -190,6 +192,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(handStays, HandShown);
         Assert.Equal(0, game.Store.GetInt("SOLDIER_TUT"));
         Assert.Equal([handStays, false, false], Buyers.Select(b => b.Interactable));
+        Assert.Equal([!handStays, true, true], game.Ui.incrementals.Select(i => i.disabledCover.ActiveSelf));
         Assert.Equal(!handStays, Tutorial.startButton.Interactable);
         // Enter does what is asked: buys the hinted card, or starts the run once no card is hinted.
         game.Input.Tap(Key.Enter);

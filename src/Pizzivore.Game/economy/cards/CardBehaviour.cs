@@ -92,6 +92,8 @@ public sealed class CardBehaviour : Component
         levelText.SceneObject.SetActive(false);
         upgradeHodler.SetActive(false);
         foreach (var obj in hideObjectsWhenItsBought) obj.SetActive(false);
+        // A pack's card is shown, not yet owned: the keyboard's focus waits for the reveal's own button.
+        GetComponent<Button>()?.Focusable = false;
     }
 
     public void AddCard(int amount)
