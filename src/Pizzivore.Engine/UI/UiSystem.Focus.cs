@@ -55,6 +55,17 @@ public sealed partial class UiSystem
         focusShown = control is not null;
     }
 
+    /// <summary>
+    /// Lets go of the focus if it sits on <paramref name="control"/>, as when the game itself put it there and the
+    /// reason has passed: a shown ring moves on to the default of the panel on top, a hidden one waits for a key.
+    /// </summary>
+    public void ReleaseFocus(IFocusable control)
+    {
+        if (!ReferenceEquals(focused, control)) return;
+        focused = null;
+        ForgetReturn();
+    }
+
     /// <summary>The controls the focus can reach now, in reading order: rows top to bottom, each left to right.</summary>
     public void GetFocusOrder(List<IFocusable> results)
     {

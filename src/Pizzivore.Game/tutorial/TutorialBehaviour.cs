@@ -81,8 +81,12 @@ public sealed partial class TutorialBehaviour : Component
         if (!soldierTut) soldierTut = Done(soldierTutName);
         else if (!timeTut) timeTut = Done(timeTutName);
         else if (!powerTut) powerTut = Done(powerTutName);
+        var followed = hintedButton;
         LowerHand();
         IncrementalTutorials();
+        // The hand, not the player, put the focus on the card just bought: with no hand left to follow it goes
+        // back to the start, so the next Enter starts the run instead of buying that card again.
+        if (followed is not null && hintedButton is null) World.Ui.ReleaseFocus(followed);
     }
 
     private IEnumerator ShowFirstHints()

@@ -152,10 +152,12 @@ public sealed class TutorialTests : IDisposable
         game.TapToStart();
     }
 
-    [Fact]
-    public void EnterAlone_FollowsEveryHand_ThenStartsTheRun()
+    [Theory]
+    [InlineData(30, false)] // the last hint spends the wallet: nothing but the start can be pressed
+    [InlineData(60, true)]  // coins left for another income: the focus the hand placed must not buy it again
+    public void EnterAlone_FollowsEveryHand_ThenStartsTheRun(int startCoins, bool startWithEnter)
     {
-        Start(coins: 30);
+        Start(coins: startCoins);
         game.StepSeconds(0.5f);
 
         for (var hinted = 0; hinted < 3; hinted++)
@@ -172,9 +174,12 @@ public sealed class TutorialTests : IDisposable
         }
 
         Assert.False(HandShown);
-        game.Input.Tap(GamepadButton.A);
+        var left = Coins;
+        if (startWithEnter) game.Input.Tap(Key.Enter);
+        else game.Input.Tap(GamepadButton.A);
         game.Step();
         Assert.True(game.Ui.levelStarted, "with the hints done Enter or A starts the run");
+        Assert.Equal(left, Coins);
     }
 
     [Theory]
