@@ -92,6 +92,17 @@ public sealed partial class Tween
     internal void RunCompletion()
     {
         if (onComplete is not null) Invoke(onComplete, "completion callback");
+        if (onCompleteWithState is not null)
+        {
+            try
+            {
+                onCompleteWithState(completeState!);
+            }
+            catch (Exception e)
+            {
+                engine.ReportError($"{this} completion callback", e);
+            }
+        }
     }
 
     internal bool TargetGone()

@@ -19,26 +19,32 @@ namespace Pizzivore.Engine;
 public sealed partial class Tween : IWaitCondition
 {
     private readonly TweenEngine engine;
-    private readonly Scene scene;
-    private readonly TweenProperty property;
-    private readonly Transform? transform;
-    private readonly Delegate? getter;
-    private readonly Delegate? setter;
-    private readonly float jumpPower;
-    private readonly int jumpCount;
+    private Scene scene;
+    private TweenProperty property;
+    private Transform? transform;
+    private Delegate? getter;
+    private Delegate? setter;
+    private float jumpPower;
+    private int jumpCount;
     private Vector4 startValue;
     private Vector4 endValue;
     private Action? onComplete;
+    private Action<object>? onCompleteWithState;
+    private object? completeState;
     private Action? onUpdate;
     private double delayElapsed;
     private double elapsed;
 
-    internal Tween(TweenEngine engine, Scene scene, TweenProperty property, Transform? transform, Delegate? getter,
-        Delegate? setter, Vector4 endValue, float duration, float jumpPower = 0f, int jumpCount = 0)
+    internal Tween(TweenEngine engine, Scene scene)
     {
-        if (!(duration >= 0f) || !float.IsFinite(duration))
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more seconds.");
         this.engine = engine;
+        this.scene = scene;
+    }
+
+    /// <summary>Sets up a new tween, or a recycled one from scratch.</summary>
+    internal void Init(Scene scene, TweenProperty property, Transform? transform, Delegate? getter, Delegate? setter,
+        Vector4 endValue, float duration, float jumpPower, int jumpCount)
+    {
         this.scene = scene;
         this.property = property;
         this.transform = transform;
@@ -51,7 +57,7 @@ public sealed partial class Tween : IWaitCondition
         Target = transform;
     }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public float Delay { get; private set; }
 
     /// <summary>Loops to play; −1 plays forever.</summary>
@@ -126,6 +132,20 @@ public sealed partial class Tween : IWaitCondition
     public Tween OnComplete(Action callback)
     {
         onComplete += callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Runs once at the end as <see cref="OnComplete(Action)"/> does, handed <paramref name="state"/>: a static
+    /// callback and its state make no closure, for tweens made by the hundred. One per tween, run after the plain ones.
+    /// </summary>
+    public Tween OnComplete(Action<object> callback, object state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        ArgumentNullException.ThrowIfNull(state);
+        if (onCompleteWithState is not null) throw new InvalidOperationException("This tween already has a completion callback with state.");
+        onCompleteWithState = callback;
+        completeState = state;
         return this;
     }
 

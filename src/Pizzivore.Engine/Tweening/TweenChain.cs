@@ -118,6 +118,7 @@ public sealed partial class TweenChain : IWaitCondition
         ArgumentNullException.ThrowIfNull(tween);
         EnsureOpen();
         if (tween.Chain is not null) throw new InvalidOperationException("That tween already belongs to a chain.");
+        if (tween.Recyclable) throw new InvalidOperationException("A recycled tween cannot join a chain.");
         if (tween.State != TweenState.Waiting || tween.HasAdvanced)
             throw new InvalidOperationException("Only a tween that has not started yet can join a chain.");
         if (tween.Loops < 0) throw new InvalidOperationException("A tween inside a chain cannot loop forever: the chain would never get past it.");

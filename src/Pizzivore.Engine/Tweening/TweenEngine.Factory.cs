@@ -25,13 +25,24 @@ public sealed partial class TweenEngine
         float jumpPower = 0f, int jumpCount = 0)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Add(new Tween(this, transform.SceneObject.Scene, property, transform, null, null, endValue, duration, jumpPower, jumpCount));
+        return Add(Rent(transform.SceneObject.Scene, property, transform, null, null, endValue, duration, jumpPower, jumpCount));
     }
 
     private Tween Custom(TweenProperty property, Delegate getter, Delegate setter, Vector4 endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(new Tween(this, world.ActiveScene, property, null, getter, setter, endValue, duration));
+        return Add(Rent(world.ActiveScene, property, null, getter, setter, endValue, duration, 0f, 0));
+    }
+
+    // A spare from a recycled tween that ended, or a new one.
+    private Tween Rent(Scene scene, TweenProperty property, Transform? transform, Delegate? getter, Delegate? setter,
+        Vector4 endValue, float duration, float jumpPower, int jumpCount)
+    {
+        if (!(duration >= 0f) || !float.IsFinite(duration))
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more seconds.");
+        var tween = spares.Count > 0 ? spares.Pop() : new Tween(this, scene);
+        tween.Init(scene, property, transform, getter, setter, endValue, duration, jumpPower, jumpCount);
+        return tween;
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class TweenEngine
     private readonly World world;
     private readonly List<Tween> tweens;
     private readonly List<TweenChain> chains;
+    private readonly Stack<Tween> spares;
     private int tweenCapacity;
     private int chainCapacity;
     private bool capacityWarned;
@@ -25,6 +26,7 @@ public sealed partial class TweenEngine
         chainCapacity = 50;
         tweens = new List<Tween>(tweenCapacity);
         chains = new List<TweenChain>(chainCapacity);
+        spares = new Stack<Tween>(tweenCapacity);
     }
 
     /// <summary>Tweens still playing or waiting out a delay, those inside live chains included.</summary>
@@ -40,6 +42,9 @@ public sealed partial class TweenEngine
             return active;
         }
     }
+
+    /// <summary>Ended recycled tweens waiting to be reused.</summary>
+    internal int SpareCount => spares.Count;
 
     /// <summary>Chains still playing or waiting out a delay.</summary>
     public int ActiveChainCount
@@ -65,6 +70,7 @@ public sealed partial class TweenEngine
         chainCapacity = sequences;
         this.tweens.EnsureCapacity(tweens);
         chains.EnsureCapacity(sequences);
+        spares.EnsureCapacity(tweens);
         capacityWarned = false;
     }
 
@@ -145,7 +151,8 @@ public sealed partial class TweenEngine
 
     internal void ReportError(string source, Exception exception) => world.ReportError(source, exception);
 
-    // Keeps live stand-alone tweens in order; tweens handed to a chain leave the list, the chain holds them.
+    // Keeps live stand-alone tweens in order; tweens handed to a chain leave the list, the chain holds them;
+    // recycled ones that ended become spares.
     private void CompactTweens()
     {
         var kept = 0;
@@ -153,6 +160,11 @@ public sealed partial class TweenEngine
         {
             var tween = tweens[i];
             if (tween.Chain is null && tween.IsActive) tweens[kept++] = tween;
+            else if (tween.Recyclable && tween.Chain is null)
+            {
+                tween.Reset();
+                spares.Push(tween);
+            }
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

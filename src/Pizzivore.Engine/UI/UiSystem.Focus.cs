@@ -29,6 +29,9 @@ public sealed partial class UiSystem
     private readonly List<IFocusable> focusOrder = new();
     private readonly HashSet<IFocusable> focusSeen = new(ReferenceEqualityComparer.Instance);
     private readonly List<(IFocusable Control, UiRect Frame)> orderScratch = new();
+    private readonly List<FocusScope> scopeScratch = new();
+    private static readonly Comparer<(IFocusable Control, UiRect Frame)> ByCentreX =
+        Comparer<(IFocusable Control, UiRect Frame)>.Create(static (a, b) => a.Frame.Center.X.CompareTo(b.Frame.Center.X));
     private IFocusable? focused;
     private bool focusShown;
     private Vector2 heldDirection;
@@ -279,9 +282,11 @@ public sealed partial class UiSystem
 
     private List<FocusScope> ScopesNewestFirst()
     {
-        var active = scopes.Where(s => s.IsActiveAndEnabled).ToList();
-        active.Sort(static (a, b) => b.EnableStamp.CompareTo(a.EnableStamp));
-        return active;
+        scopeScratch.Clear();
+        foreach (var scope in scopes)
+            if (scope.IsActiveAndEnabled) scopeScratch.Add(scope);
+        scopeScratch.Sort(static (a, b) => b.EnableStamp.CompareTo(a.EnableStamp));
+        return scopeScratch;
     }
 
     private IFocusable? StepInOrder(IFocusable from, int delta)
@@ -335,8 +340,16 @@ public sealed partial class UiSystem
     {
         focusOrder.Clear();
         focusSeen.Clear();
-        foreach (var scope in scopes)
-            if (scope.IsActiveAndEnabled) Gather(scope.SceneObject);
+        HoldRaycastTargets();
+        try
+        {
+            foreach (var scope in scopes)
+                if (scope.IsActiveAndEnabled) Gather(scope.SceneObject);
+        }
+        finally
+        {
+            ReleaseRaycastTargets();
+        }
 
         // Rows top to bottom: a control joins a row when its centre is within half a height of the row's first.
         orderScratch.Clear();
@@ -352,9 +365,8 @@ public sealed partial class UiSystem
                 var next = orderScratch[i].Frame;
                 if (MathF.Abs(next.Center.Y - first.Center.Y) <= MathF.Min(first.Height, next.Height) * 0.5f) continue;
             }
-            var row = orderScratch.GetRange(rowStart, i - rowStart);
-            row.Sort(static (a, b) => a.Frame.Center.X.CompareTo(b.Frame.Center.X));
-            foreach (var item in row) focusOrder.Add(item.Control);
+            orderScratch.Sort(rowStart, i - rowStart, ByCentreX);
+            for (var j = rowStart; j < i; j++) focusOrder.Add(orderScratch[j].Control);
             rowStart = i;
         }
     }

@@ -26,6 +26,12 @@ public sealed partial class UiSystem
     /// <summary>The topmost raycast-target graphic under a screen point, or null over the open scene.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
+        if (targetsHeld > 0)
+        {
+            for (var i = heldTargets.Count - 1; i >= 0; i--)
+                if (heldTargets[i].Raycast(screenPoint)) return heldTargets[i];
+            return null;
+        }
         GetCanvasesInDrawOrder(canvasScratch);
         Graphic? hit = null;
         for (var ci = canvasScratch.Count - 1; ci >= 0 && hit is null; ci--)
@@ -41,6 +47,25 @@ public sealed partial class UiSystem
         canvasScratch.Clear();
         graphicScratch.Clear();
         return hit;
+    }
+
+    /// <summary>
+    /// Collects the screen canvases' raycast targets once, bottom to top, for a run of probes that changes
+    /// nothing (the focus gathering probes every control, up to five points each), instead of sorting the
+    /// canvases and walking their trees for every probe. Pairs with <see cref="ReleaseRaycastTargets"/>.
+    /// </summary>
+    private void HoldRaycastTargets()
+    {
+        if (targetsHeld++ > 0) return;
+        GetCanvasesInDrawOrder(canvasScratch);
+        foreach (var canvas in canvasScratch)
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) canvas.CollectRaycastTargets(heldTargets);
+        canvasScratch.Clear();
+    }
+
+    private void ReleaseRaycastTargets()
+    {
+        if (--targetsHeld == 0) heldTargets.Clear();
     }
 
     /// <summary>The object a press at a screen point would go to (as a real press would), or null when none takes it.</summary>

@@ -23,6 +23,8 @@ public sealed partial class UiSystem
     private readonly List<JoystickControl> joysticks = new();
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<Graphic> graphicScratch = new();
+    private readonly List<Graphic> heldTargets = new();
+    private int targetsHeld;
     private long stamp;
 
     private bool gestureOwned;

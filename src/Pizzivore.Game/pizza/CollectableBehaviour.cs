@@ -34,6 +34,9 @@ public sealed partial class CollectableBehaviour : Component
     private static readonly Color TooBig = new(1f, 0f, 0f, 1f);
     private static readonly Color Swallowable = new(0f, 1f, 0f, 1f);
 
+    // Where the jump onto the pizza lands, kept for its completion callback (which then needs no closure).
+    private Transform? landingHolder;
+
     protected override void OnStart()
     {
         PlayerBehaviour.StopAndClear(sliceParticle);
@@ -82,12 +85,14 @@ public sealed partial class CollectableBehaviour : Component
         isCollecting = true;
         Transform.SetParent(ingredientHolder, true);
         var landing = new Vector3(jumpPoint.LocalPosition.X, yPos, jumpPoint.LocalPosition.Z);
-        Transform.TweenLocalJump(landing, yPos + 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(() => Land(ingredientHolder));
+        landingHolder = ingredientHolder;
+        Transform.TweenLocalJump(landing, yPos + 1f, 1, 0.5f).SetEase(Ease.Linear).OnComplete(static c => ((CollectableBehaviour)c).Land(), this).Recycled();
         Scene.Destroy(SceneObject, 3f);
     }
 
-    private void Land(Transform ingredientHolder)
+    private void Land()
     {
+        var ingredientHolder = landingHolder!;
         var entry = collectables[level];
         if (sliceParticle is not null)
         {

@@ -122,10 +122,10 @@ public sealed partial class CollectableSliceBehaviour : Component
             // The pizza moves on before the glide ends (the pop releases it after 0.1 s): aim at the point's
             // place on the pizza rather than where it was in the world, or slices end up off the crust.
             var target = Transform.Parent is { } parent ? parent.InverseTransformPoint(spot) : spot;
-            Transform.TweenLocalMoveX(target.X, 0.2f).SetEase(Ease.Linear);
-            Transform.TweenLocalMoveZ(target.Z, 0.2f).SetEase(Ease.Linear);
+            Transform.TweenLocalMoveX(target.X, 0.2f).SetEase(Ease.Linear).Recycled();
+            Transform.TweenLocalMoveZ(target.Z, 0.2f).SetEase(Ease.Linear).Recycled();
         }
-        Transform.TweenLocalMoveY(0f, 0.2f);
+        Transform.TweenLocalMoveY(0f, 0.2f).Recycled();
     }
 
     /// <summary>A random placement point of the pizza at the height of the ingredient layer.</summary>

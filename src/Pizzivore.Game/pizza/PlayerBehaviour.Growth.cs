@@ -102,9 +102,9 @@ public sealed partial class PlayerBehaviour
                     pizzaHolder.TweenScale(scale, 0.08f).OnComplete(() =>
                     {
                         StartSequence(ReOrder(false));
-                        holder.TweenLocalMoveY(0f, 0.1f);
+                        holder.TweenLocalMoveY(0f, 0.1f).Recycled();
                         pizzaHolder.LocalScale = new Vector3(scale);
-                    })));
+                    }).Recycled()).Recycled()).Recycled();
         }
 
         cameraRequest?.Stop();

@@ -218,6 +218,29 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void ReachIsJudgedAcrossCanvases_TopmostFirst_AndAfreshOnEachGathering()
+    {
+        // Above the panel: one button hidden, one half covered (still reached at its far corners), one under
+        // a graphic the pointer passes through. Below it: a full-screen backdrop that hides nothing.
+        var over = ui.CreateCanvas("over", 5);
+        ui.Element("cover-left", new Vector2(-200, 300), new Vector2(400, 250), over.Transform).AddComponent<Image>().Sprite = Sprite.Rect("cover");
+        ui.Element("cover-wide", new Vector2(-150, 0), new Vector2(600, 250), over.Transform).AddComponent<Image>().Sprite = Sprite.Rect("cover");
+        var glass = ui.Element("glass", new Vector2(200, 300), new Vector2(400, 250), over.Transform).AddComponent<Image>();
+        glass.Sprite = Sprite.Rect("glass");
+        glass.RaycastTarget = false;
+        var under = ui.CreateCanvas("under", -5);
+        var backdrop = ui.Element("backdrop", Vector2.Zero, Vector2.One, under.Transform);
+        RectTransform.Of(backdrop).Stretch();
+        backdrop.AddComponent<Image>().Sprite = Sprite.Rect("backdrop");
+        ui.Host.Step();
+        Assert.Equal(["right", "wide", "low"], Order());
+
+        over.SceneObject.SetActive(false);
+        ui.Host.Step();
+        Assert.Equal(["left", "right", "wide", "low"], Order());
+    }
+
+    [Fact]
     public void APanelOverTheScreen_TakesTheFocus_AndEscClicksItsBackButtonOnly()
     {
         var reader = ui.World.ActiveScene.CreateObject("reader").AddComponent<EscapeReader>();
