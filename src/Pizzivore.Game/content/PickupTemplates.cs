@@ -111,14 +111,27 @@ public sealed class PickupTemplates
 
         var slice = root.AddComponent<CollectableSliceBehaviour>();
         slice.moneyMultiple = ing.MoneyMultiple;
-        slice.collectables = ingredients.Select((other, i) => new CollectableSliceBehaviour.Collectable
+        // A slice is built on every landing, so its level table is filled by plain loops, without a closure each.
+        var table = new CollectableSliceBehaviour.Collectable[ingredients.Count];
+        for (var i = 0; i < table.Length; i++)
         {
-            collectable = i == level ? model : null,
-            meshFilters = i == level ? renderers : [],
-            bakedMeshes = i == level ? renderers.Select(r => ModelBuilder.Shaded(r, other.BakedShade)).ToArray() : [],
-            scale = other.SliceScale,
-            colliderSize = other.SliceColliderSize,
-            colliderCenter = Vector3.Zero,
-        }).ToArray();
+            var other = ingredients[i];
+            var baked = Array.Empty<MeshLook>();
+            if (i == level)
+            {
+                baked = new MeshLook[renderers.Length];
+                for (var r = 0; r < renderers.Length; r++) baked[r] = ModelBuilder.Shaded(renderers[r], other.BakedShade);
+            }
+            table[i] = new CollectableSliceBehaviour.Collectable
+            {
+                collectable = i == level ? model : null,
+                meshFilters = i == level ? renderers : [],
+                bakedMeshes = baked,
+                scale = other.SliceScale,
+                colliderSize = other.SliceColliderSize,
+                colliderCenter = Vector3.Zero,
+            };
+        }
+        slice.collectables = table;
     }
 }
