@@ -90,18 +90,12 @@ public sealed class LookAtlas : IDisposable
         Rlgl.SetTexture(target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(topLeft.X, topLeft.Y, u0, v0);
-        Corner(topLeft.X, bottomRight.Y, u0, v1);
-        Corner(bottomRight.X, bottomRight.Y, u1, v1);
-        Corner(bottomRight.X, topLeft.Y, u1, v0);
+        UiRenderer.QuadCorner(topLeft, u0, v0);
+        UiRenderer.QuadCorner(new Vector2(topLeft.X, bottomRight.Y), u0, v1);
+        UiRenderer.QuadCorner(bottomRight, u1, v1);
+        UiRenderer.QuadCorner(new Vector2(bottomRight.X, topLeft.Y), u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(float x, float y, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(x, y);
     }
 
     /// <summary>A colour target without the depth buffer raylib's own render texture carries: cells never need one.</summary>
