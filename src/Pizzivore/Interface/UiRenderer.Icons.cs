@@ -86,7 +86,7 @@ public sealed partial class UiRenderer
         Rlgl.SetTexture(0);
     }
 
-    private static void QuadCorner(Vector2 p, float u, float v)
+    internal static void QuadCorner(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);

@@ -29,9 +29,11 @@ public sealed partial class UiRenderer : IDisposable
         world.Ui.GetCanvasesInDrawOrder(canvases);
         var pressed = PressedButton(world);
         var camera = world.Cameras.State;
+        PrepareWorldLooks();
         foreach (var mode in stackalloc[] { CanvasRenderMode.WorldSpace, CanvasRenderMode.ScreenSpace })
         {
             var inWorld = mode == CanvasRenderMode.WorldSpace;
+            inWorldPanels = inWorld;
             if (inWorld) BeginWorldPanels();
             foreach (var canvas in canvases)
             {
@@ -47,8 +49,13 @@ public sealed partial class UiRenderer : IDisposable
                 }
                 if (!inWorld) DrawFocusRing(world, canvas);
             }
-            if (inWorld) EndWorldPanels();
+            if (inWorld)
+            {
+                UsePremultiplied(false);
+                EndWorldPanels();
+            }
         }
+        inWorldPanels = false;
     }
 
     // Panels placed in the world (labels over pickups) are hidden by whatever stands in front of them,
@@ -116,8 +123,14 @@ public sealed partial class UiRenderer : IDisposable
         }
         switch (g)
         {
-            case Image image: DrawImage(image); break;
-            case Label label: DrawLabel(label); break;
+            case Image image when !TryDrawImageLook(image):
+                UsePremultiplied(false);
+                DrawImage(image);
+                break;
+            case Label label when !TryDrawLabelLook(label):
+                UsePremultiplied(false);
+                DrawLabel(label);
+                break;
         }
         Rlgl.PopMatrix();
         if (scissored) Raylib.EndScissorMode();
@@ -149,6 +162,7 @@ public sealed partial class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        looks.Dispose();
         outlineFonts.Dispose();
         fonts?.Dispose();
     }

@@ -37,6 +37,10 @@ public sealed class PickupLabelTests : IDisposable
             // The dark rim around it (at least two pixels even on the farthest rows), which keeps the digit
             // apart from red and white squares alike.
             Assert.True(RimIsDark(shot, d), $"no dark outline around the label at {d}");
+            // The tick badge right beside it: a dark disc about the digit's height with the white tick on it.
+            Assert.True(AnyIn(shot, d.Right + 2, d.Top, d.Right + d.Height * 3 / 2, d.Bottom, IsTickWhite)
+                && AnyIn(shot, d.Right + 2, d.Top, d.Right + d.Height * 3 / 2, d.Bottom, IsBadgeInk),
+                $"no tick badge beside the label at {d}");
             // Its own tomato's stem shows right beneath it: the label floats just above the pickup.
             Assert.True(AnyIn(shot, d.Left - 20, d.Bottom - 5, d.Right + 20, d.Bottom + 60, IsStemGreen),
                 $"no tomato under the label at {d}");
@@ -47,6 +51,10 @@ public sealed class PickupLabelTests : IDisposable
 
     // The stem's lit and shaded greens; the timer pill's green has far more blue, the label far more green.
     private static bool IsStemGreen((byte R, byte G, byte B) p) => p.G is >= 100 and <= 200 && p.G > p.R + 50 && p.B < 65;
+
+    private static bool IsTickWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+
+    private static bool IsBadgeInk((byte R, byte G, byte B) p) => p.R < 60 && p.G < 60 && p.B < 80;
 
     private static bool RimIsDark(PngImage image, Blob d)
     {
