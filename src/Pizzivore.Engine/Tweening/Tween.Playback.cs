@@ -92,17 +92,7 @@ public sealed partial class Tween
     internal void RunCompletion()
     {
         if (onComplete is not null) Invoke(onComplete, "completion callback");
-        if (onCompleteWithState is not null)
-        {
-            try
-            {
-                onCompleteWithState(completeState!);
-            }
-            catch (Exception e)
-            {
-                engine.ReportError($"{this} completion callback", e);
-            }
-        }
+        if (onCompleteWithState is not null) Invoke(onCompleteWithState, completeState!, "completion callback");
     }
 
     internal bool TargetGone()
@@ -120,11 +110,13 @@ public sealed partial class Tween
         _ => false,
     };
 
-    private void Invoke(Action callback, string what)
+    private void Invoke(Action callback, string what) => Invoke(static run => run(), callback, what);
+
+    private void Invoke<TState>(Action<TState> callback, TState state, string what)
     {
         try
         {
-            callback();
+            callback(state);
         }
         catch (Exception e)
         {
