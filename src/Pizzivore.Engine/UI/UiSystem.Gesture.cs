@@ -12,7 +12,7 @@ public sealed partial class UiSystem
         eligibleForClick = true;
         dragging = false;
         pressTarget = FindHandlerObject(hit.SceneObject);
-        dragHandler = FindDragHandler(hit.SceneObject);
+        dragHandler = FindHandler<IDragHandler>(hit.SceneObject);
         var pointer = new UiPointerEvent(position, position, Vector2.Zero);
         if (pressTarget is not null) Send<IPointerDownHandler>(pressTarget, pointer, static (h, e) => h.HandlePointerDown(e));
         if (dragHandler is IDragHandler { DragStartsOnPress: true }) BeginDrag(pointer);
@@ -86,23 +86,13 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static Component? FindDragHandler(SceneObject start)
+    /// <summary>The nearest enabled <typeparamref name="THandler"/> at or above <paramref name="start"/>, within its canvas.</summary>
+    private static Component? FindHandler<THandler>(SceneObject start) where THandler : class
     {
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.SceneObject.Components)
-                if (c.IsActiveAndEnabled && c is IDragHandler) return c;
-            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
-        }
-        return null;
-    }
-
-    private static Component? FindScrollHandler(SceneObject start)
-    {
-        for (var t = start.Transform; t is not null; t = t.Parent)
-        {
-            foreach (var c in t.SceneObject.Components)
-                if (c.IsActiveAndEnabled && c is IScrollHandler) return c;
+                if (c.IsActiveAndEnabled && c is THandler) return c;
             if (t.SceneObject.GetComponent<Canvas>() is not null) break;
         }
         return null;

@@ -121,7 +121,7 @@ public sealed partial class UiSystem
     // Apart from the dispatch above so its closure is only made on frames the wheel turns.
     private bool DispatchWheel(Vector2 position, float notches)
     {
-        if (Raycast(position) is not { } under || FindScrollHandler(under.SceneObject) is not { } scroller) return false;
+        if (Raycast(position) is not { } under || FindHandler<IScrollHandler>(under.SceneObject) is not { } scroller) return false;
         Guard(scroller, c => ((IScrollHandler)c).HandleScroll(notches));
         return true;
     }
