@@ -26,22 +26,25 @@ public sealed class GridLayout : Component
         var rect = RectTransform.Of(SceneObject);
         var children = Transform.Children;
         arranged.Clear();
-        var active = new List<Transform>();
+        var activeCount = 0;
         foreach (var child in children)
         {
             arranged.Add((child, child.SceneObject.ActiveSelf));
-            if (child.SceneObject.ActiveSelf) active.Add(child);
+            if (child.SceneObject.ActiveSelf) activeCount++;
         }
         var columns = Math.Max(1, Columns);
-        var rows = (active.Count + columns - 1) / columns;
-        for (var i = 0; i < active.Count; i++)
+        var rows = (activeCount + columns - 1) / columns;
+        var i = 0;
+        foreach (var (child, active) in arranged)
         {
+            if (!active) continue;
             var row = i / columns;
-            var inRow = Math.Min(columns, active.Count - row * columns);
+            var inRow = Math.Min(columns, activeCount - row * columns);
             var column = i % columns;
+            i++;
             var x = (column - (inRow - 1) / 2f) * (CellSize.X + Spacing.X);
             var y = -Padding - row * (CellSize.Y + Spacing.Y) - CellSize.Y / 2f;
-            var cell = RectTransform.Of(active[i].SceneObject);
+            var cell = RectTransform.Of(child.SceneObject);
             cell.AnchorMin = new Vector2(0.5f, 1f);
             cell.AnchorMax = new Vector2(0.5f, 1f);
             cell.SizeDelta = CellSize;
