@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
     // The other collider of the entry being reported, read by one cached hook instead of a closure per call.
     private Collider? notifiedOther;
     private Action<Component>? notifyHook;
+    // The collider whose pairs are being dropped, read by one cached predicate instead of a closure per call.
+    private int forgottenId;
+    private Predicate<long>? forgetPair;
 
     /// <summary>
     /// Finds pairs where at least one collider is a trigger and at least one belongs to a rigid body, and
@@ -115,9 +118,6 @@ public sealed partial class PhysicsWorld
         forgottenId = c.Id;
         touchingPairs.RemoveWhere(forgetPair ??= key => (int)(key >> 32) == forgottenId || (int)(key & 0xFFFFFFFF) == forgottenId);
     }
-
-    private int forgottenId;
-    private Predicate<long>? forgetPair;
 
     private static long PairKey(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
 }

@@ -106,7 +106,6 @@ public sealed partial class PhysicsWorld
         return bodyA != bodyB && (bodyA.MotionType == MotionType.Dynamic || bodyB.MotionType == MotionType.Dynamic);
     }
 
-
     /// <summary>One fixed step of <paramref name="dt"/> game seconds.</summary>
     internal void Step(float dt)
     {
