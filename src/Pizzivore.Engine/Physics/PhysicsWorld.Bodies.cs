@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
     private void RebindIfDirty()
     {
         if (rebindQueue.Count == 0) return;
-        SortByListIndex(rebindQueue);
+        // Queued mostly in list order already (registration appends), so this is close to one pass.
+        InsertionSort(rebindQueue, static c => c.ListIndex);
         for (var i = 0; i < rebindQueue.Count; i++)
         {
             var c = rebindQueue[i];
@@ -43,22 +44,6 @@ public sealed partial class PhysicsWorld
             }
         }
         rebindQueue.Clear();
-    }
-
-    // Queued mostly in list order already (registration appends), so an insertion sort is close to one pass.
-    private static void SortByListIndex(List<Collider> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].ListIndex > item.ListIndex)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
     }
 
     private void AttachShape(Collider c, Rigidbody rb)

@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
             var big = grid.Oversized;
             for (var i = 0; i < big.Count; i++) TestSphere(big[i], stamp, center, radius, min, max, mask, results);
         }
-        SortByRegistration(results);
+        InsertionSort(results, static c => c.Id);
         return results.Count;
     }
 
@@ -130,19 +130,20 @@ public sealed partial class PhysicsWorld
     private static bool AabbOverlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
         aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
 
-    // Results are few; an insertion sort keeps the query free of allocations.
-    private static void SortByRegistration(List<Collider> results)
+    // Lists sorted here are short or nearly in order already; an insertion sort keeps the sorting free of allocations.
+    private static void InsertionSort(List<Collider> list, Func<Collider, int> key)
     {
-        for (var i = 1; i < results.Count; i++)
+        for (var i = 1; i < list.Count; i++)
         {
-            var item = results[i];
+            var item = list[i];
+            var itemKey = key(item);
             var j = i - 1;
-            while (j >= 0 && results[j].Id > item.Id)
+            while (j >= 0 && key(list[j]) > itemKey)
             {
-                results[j + 1] = results[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            results[j + 1] = item;
+            list[j + 1] = item;
         }
     }
 }
