@@ -54,7 +54,7 @@ public static class GameSession
             : null;
 
     /// <summary>Where the run stood when the window closed: waiting for the tap, starting, live, or over; and whether paused.</summary>
-    public static string StateLine(World world) => $"run: {Phase(world)}";
+    public static string StateLine(World world) => $"run: {Phase(world.ActiveScene.FindFirst<InGameUI>())}";
 
     /// <summary>
     /// The level the badge shows, the coins held, the run's phase and every button a player could press now
@@ -65,16 +65,15 @@ public static class GameSession
     {
         var ui = world.ActiveScene.FindFirst<InGameUI>();
         var coins = CurrenciesHandler.Instance is { IsDestroyed: false } wallet ? wallet.GetAmount(CurrencyTypes.Coins) : 0;
-        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"status: level {ui?.levelText.Text} | coins {coins} | {Phase(world)}"));
+        var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"status: level {ui?.levelText.Text} | coins {coins} | {Phase(ui)}"));
         if (ui is { isLoading: false })
             foreach (var (button, point) in InterfaceButtons.Pressable(ui))
                 line.Append(CultureInfo.InvariantCulture, $" | {button.SceneObject.Name} {MathF.Round(point.X)},{MathF.Round(point.Y)}");
         return line.ToString();
     }
 
-    private static string Phase(World world)
+    private static string Phase(InGameUI? ui)
     {
-        var ui = world.ActiveScene.FindFirst<InGameUI>();
         // The run is switched off at the verdict, while the customer's reaction still plays: that is "over" too.
         var phase = LevelManager.Instance is { isGameRunning: true } ? "live"
             : ui is { levelStarted: true } ? "starting"

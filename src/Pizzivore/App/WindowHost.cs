@@ -68,7 +68,10 @@ public sealed class WindowHost : IDisposable
     {
         if (placementPath is null || IsFullscreen || Raylib.IsWindowMinimized()) return;
         var at = Raylib.GetWindowPosition();
-        windowed = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
+        var (w, h, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        // Called every frame: a new record only when the window has moved or changed size.
+        if (windowed is { } last && (last.Width, last.Height, last.X, last.Y) == (w, h, x, y)) return;
+        windowed = new WindowPlacement(w, h, x, y, false);
     }
 
     private static void FitToMonitor()

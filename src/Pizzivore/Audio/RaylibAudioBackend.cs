@@ -33,14 +33,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return new RaylibAudioBackend(ready);
     }
 
-    /// <summary>Opens the default sound device and says in the log when there is none.</summary>
-    public static RaylibAudioBackend Open(Log log)
-    {
-        var backend = Open();
-        backend.ReportIfSilent(log);
-        return backend;
-    }
-
     /// <summary>The device is opened before the world's log exists; the line goes there once it does.</summary>
     public void ReportIfSilent(Log log)
     {

@@ -118,11 +118,16 @@ public sealed partial class UiRenderer
     private static Rectangle? VisibleArea(in QuadFrame frame)
     {
         if (!frame.IsAxisAligned) return null;
-        const float margin = 48f;
-        var w = Math.Max(Raylib.GetScreenWidth(), Raylib.GetRenderWidth());
-        var h = Math.Max(Raylib.GetScreenHeight(), Raylib.GetRenderHeight());
-        return new Rectangle(-frame.Center.X - margin, -frame.Center.Y - margin, w + margin * 2, h + margin * 2);
+        var size = DrawableSize();
+        return new Rectangle(-frame.Center.X - CullMargin, -frame.Center.Y - CullMargin, size.X + CullMargin * 2, size.Y + CullMargin * 2);
     }
+
+    /// <summary>How far past the window's edges text still counts as visible.</summary>
+    private const float CullMargin = 48f;
+
+    /// <summary>The window's drawable size, the larger of its screen and render sizes (they differ on high-density displays).</summary>
+    private static Vector2 DrawableSize() =>
+        new(Math.Max(Raylib.GetScreenWidth(), Raylib.GetRenderWidth()), Math.Max(Raylib.GetScreenHeight(), Raylib.GetRenderHeight()));
 
     /// <summary>−1, 0, +1 for left/centre/right and top/middle/bottom.</summary>
     private static (int Horizontal, int Vertical) Split(TextAlignment a) => a switch

@@ -144,10 +144,9 @@ public sealed partial class UiRenderer
         var size = new Vector2(box.Width, box.Height) * scale;
         // Rows wholly above or below the window draw nothing, as in the direct drawing; a look off to a side
         // draws nothing either, though its run counts as drawn there (its glyphs were culled one by one).
-        var screen = new Vector2(Math.Max(Raylib.GetScreenWidth(), Raylib.GetRenderWidth()), Math.Max(Raylib.GetScreenHeight(), Raylib.GetRenderHeight()));
-        const float margin = 48f;
+        var screen = DrawableSize();
         var reach = fontSize + label.OutlineWidth * label.RectTransform.ScreenPixelsPerUnit * (label.Outline ? 1f : 0f);
-        if (origin.Y + fontSize + reach < -margin || origin.Y - reach > screen.Y + margin) return true;
+        if (origin.Y + fontSize + reach < -CullMargin || origin.Y - reach > screen.Y + CullMargin) return true;
         if (topLeft.X <= screen.X && topLeft.Y <= screen.Y && topLeft.X + size.X >= 0 && topLeft.Y + size.Y >= 0)
         {
             UsePremultiplied(true);
