@@ -13,14 +13,15 @@ public static class InterfaceButtons
     private static readonly float[] Spots = [0.5f, 0.35f, 0.65f, 0.2f, 0.8f];
 
     /// <summary>The button of the result panel that is up (claim, next level or restart), if one is.</summary>
-    public static Button? ResultButton(InGameUI ui)
+    public static Button? ResultButton(InGameUI ui) =>
+        PressableIn(ui.claimPanel) ?? PressableIn(ui.levelCompletePanel) ?? PressableIn(ui.levelFailPanel);
+
+    // The bot asks every frame it works the interface, so the three panels are tried in turn rather than listed.
+    private static Button? PressableIn(SceneObject? panel)
     {
-        foreach (var panel in new[] { ui.claimPanel, ui.levelCompletePanel, ui.levelFailPanel })
-        {
-            if (panel is not { ActiveInHierarchy: true }) continue;
-            foreach (var button in panel.GetComponentsInChildren<Button>())
-                if (IsPressable(button)) return button;
-        }
+        if (panel is not { ActiveInHierarchy: true }) return null;
+        foreach (var button in panel.GetComponentsInChildren<Button>())
+            if (IsPressable(button)) return button;
         return null;
     }
 

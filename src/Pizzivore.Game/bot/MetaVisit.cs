@@ -92,8 +92,13 @@ public sealed class MetaVisit
 
     private static bool Affords(long coins, float price) => price * 2 <= coins;
 
-    private static SceneObject? BuyableRow(StatsHandler shop, long coins) =>
-        shop.stats.FirstOrDefault(r => r.CanBuy && Affords(coins, r.price) && r.statUI?.holdButton is { interactable: true })?.statUI!.holdButton!.SceneObject;
+    // Asked every frame of the waiting screen until the stat is bought: a plain loop, no closure over the coins.
+    private static SceneObject? BuyableRow(StatsHandler shop, long coins)
+    {
+        foreach (var row in shop.stats)
+            if (row.CanBuy && Affords(coins, row.price) && row.statUI?.holdButton is { interactable: true } hold) return hold.SceneObject;
+        return null;
+    }
 
     private static int FreeSlot(CardsHandler cards) => Array.FindIndex(cards.equipSlots, s => !s.IsLocked && s.IsEmpty);
 

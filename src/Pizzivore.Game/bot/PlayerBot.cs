@@ -24,6 +24,7 @@ public sealed partial class PlayerBot : IInputSource
     private double closerAt;
     // Pickups given up on, each until the moment the bot would try it again.
     private readonly Dictionary<CollectableBehaviour, double> givenUp = new();
+    private readonly List<CollectableBehaviour> expired = new();
     private const float GiveUpSeconds = 1.5f;
     private const float RetryGivenUpSeconds = 6f;
     private const float CloserBy = 0.05f;
@@ -106,8 +107,12 @@ public sealed partial class PlayerBot : IInputSource
     private CollectableBehaviour? FindPreferred(PlayerBehaviour pizza, double now)
     {
         if (givenUp.Count > 0)
-            foreach (var (pickup, until) in givenUp.ToList())
-                if (until <= now || pickup.IsDestroyed) givenUp.Remove(pickup);
+        {
+            foreach (var (pickup, until) in givenUp)
+                if (until <= now || pickup.IsDestroyed) expired.Add(pickup);
+            foreach (var pickup in expired) givenUp.Remove(pickup);
+            expired.Clear();
+        }
         var from = pizza.Transform.Position;
         CollectableBehaviour? best = null;
         var bestScore = float.MaxValue;

@@ -89,11 +89,7 @@ public static partial class HudBuilder
         scope.DefaultFocus = equip;
         scope.BackButton = closeButton;
 
-        var anim = card.AddComponent<Animator>();
-        anim.UseUnscaledTime = true;
-        anim.AddClip("show", AnimatorClips.ScaleIn(0.25f));
-        anim.AddClip("hide", AnimatorClips.ScaleOut(0.1f));
-        panel.anim = anim;
+        panel.anim = PopAnimator(card, 0.25f);
         frame.SetActive(false);
     }
 

@@ -40,11 +40,7 @@ public static partial class HudBuilder
         scope.DefaultFocus = collect;
         scope.BackButton = collect;
 
-        var anim = card.AddComponent<Animator>();
-        anim.UseUnscaledTime = true;
-        anim.AddClip("show", AnimatorClips.ScaleIn(0.3f));
-        anim.AddClip("hide", AnimatorClips.ScaleOut(0.1f));
-        cards.cardBuyAnim = anim;
+        cards.cardBuyAnim = PopAnimator(card, 0.3f);
         cards.boughtCardPanel = panel;
         panel.SetActive(false);
     }

@@ -150,6 +150,16 @@ public static partial class HudBuilder
         return button;
     }
 
+    /// <summary>The "show" and "hide" pops of a card over the album, in real time so a paused game plays them too.</summary>
+    private static Animator PopAnimator(SceneObject card, float showSeconds)
+    {
+        var anim = card.AddComponent<Animator>();
+        anim.UseUnscaledTime = true;
+        anim.AddClip("show", AnimatorClips.ScaleIn(showSeconds));
+        anim.AddClip("hide", AnimatorClips.ScaleOut(0.1f));
+        return anim;
+    }
+
     /// <summary>A bar that only shows a value: a dark track and a fill of <paramref name="fill"/>.</summary>
     private static Slider CardsBar(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
