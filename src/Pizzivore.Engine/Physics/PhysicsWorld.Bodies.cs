@@ -29,7 +29,8 @@ public sealed partial class PhysicsWorld
             var rb = c.SceneObject.GetComponent<Rigidbody>();
             if (rb is { Body: null }) rb = null;
             c.AttachedBody = rb;
-            if (c.IsTrigger)
+            // A trigger, or a solid collider of a body that does not collide, has no shape in Jitter2.
+            if (c.IsTrigger || rb is { DetectCollisions: false })
             {
                 DetachShape(c);
                 continue;

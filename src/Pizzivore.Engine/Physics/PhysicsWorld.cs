@@ -196,6 +196,8 @@ public sealed partial class PhysicsWorld
 
     internal void ColliderShapeChanged(Collider c) => QueueRebind(c);
 
+    internal void BodyShapesChanged(Rigidbody rb) => QueueRebindOf(rb.SceneObject);
+
     private void QueueRebind(Collider c)
     {
         if (c.RebindQueued || !c.Registered) return;

@@ -14,6 +14,7 @@ public sealed class Rigidbody : Component
 {
     private bool isKinematic;
     private bool useGravity = true;
+    private bool detectCollisions = true;
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
@@ -39,6 +40,22 @@ public sealed class Rigidbody : Component
             // is paired again with the static and kinematic ones it touches.
             PoseSyncedVersion = int.MinValue;
             TeleportNext = true;
+        }
+    }
+
+    /// <summary>
+    /// Whether the body's solid colliders collide (true by default). A body that does not collide still moves,
+    /// reports trigger entries and is found by queries: it only leaves the contact simulation, where a heap of
+    /// bodies held still would be paired and re-sorted every step with nothing to push.
+    /// </summary>
+    public bool DetectCollisions
+    {
+        get => detectCollisions;
+        set
+        {
+            if (detectCollisions == value) return;
+            detectCollisions = value;
+            if (Body is not null) World.Physics.BodyShapesChanged(this);
         }
     }
 

@@ -53,7 +53,10 @@ public sealed partial class CollectableSliceBehaviour : Component
         IsResting = true;
     }
 
-    /// <summary>Back into the physics world as a kinematic body, carried by whatever holds it; the oven asks for this.</summary>
+    /// <summary>
+    /// Back into the physics world as a kinematic body, carried by whatever holds it; the oven asks for this.
+    /// Held, it has nothing left to push: it keeps its body only for the mouth's trigger, out of the contacts.
+    /// </summary>
     public void HoldStill()
     {
         fallingFor = -1f;
@@ -62,6 +65,7 @@ public sealed partial class CollectableSliceBehaviour : Component
         if (rb is null) return;
         rb.Enabled = true;
         rb.IsKinematic = true;
+        rb.DetectCollisions = false;
     }
 
     /// <summary>Takes on the look and size of <paramref name="lvl"/> and is tossed up to fall onto the pizza.</summary>

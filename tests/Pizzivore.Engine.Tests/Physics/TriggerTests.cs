@@ -67,6 +67,38 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "target", "target" }, carriedLog.Entered);
     }
 
+    // A heap held still leaves the contact simulation but must still be found by the trigger that takes it.
+    [Fact]
+    public void KinematicBodyThatDoesNotCollide_StillEntersTriggers_ButHoldsNothingUp()
+    {
+        using var f = new PhysicsFixture();
+        var mouth = f.Sphere("mouth", new Vector3(4, 0, 0), 0.5f);
+        mouth.IsTrigger = true;
+        var mouthLog = mouth.SceneObject.AddComponent<TriggerRecorder>();
+        var held = f.Box("held", Vector3.Zero, new Vector3(2, 0.2f, 2));
+        var heldBody = held.SceneObject.AddComponent<Rigidbody>();
+        heldBody.IsKinematic = true;
+        heldBody.DetectCollisions = false;
+        var crate = f.Box("crate", new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f)).SceneObject.AddComponent<Rigidbody>();
+
+        f.StepSeconds(1f);
+        Assert.True(crate.Transform.Position.Y < -1f, $"falls through the held box, at {crate.Transform.Position}");
+        Assert.Single(f.Overlap(Vector3.Zero, 0.1f, LayerMask.Everything), c => c == held);
+
+        for (var i = 0; i < 20; i++)
+        {
+            held.Transform.Position += new Vector3(0.25f, 0, 0);
+            f.Host.Step();
+        }
+        Assert.Equal(new[] { "held" }, mouthLog.Entered);
+
+        // Colliding again, it holds the next crate up.
+        heldBody.DetectCollisions = true;
+        var next = f.Box("next", new Vector3(5, 1, 0), new Vector3(0.5f, 0.5f, 0.5f)).SceneObject.AddComponent<Rigidbody>();
+        f.StepSeconds(1f);
+        Assert.InRange(next.Transform.Position.Y, 0.3f, 0.4f);
+    }
+
     [Fact]
     public void HandlerThatDestroysItsObject_DoesNotBreakTheStep()
     {
