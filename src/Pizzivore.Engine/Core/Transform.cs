@@ -30,6 +30,9 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed (own or an ancestor's edit).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped when this transform's own local placement or parent changes, not an ancestor's.</summary>
+    internal int LocalVersion { get; private set; }
+
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -219,6 +222,7 @@ public sealed class Transform
         }
 
         SceneObject.OnParentChanged();
+        SceneObject.World.Physics.ParentChanged(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -226,6 +230,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        LocalVersion++;
         if (worldDirty && rotationDirty && scaleDirty && children.Count == 0) return;
         worldDirty = rotationDirty = scaleDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();

@@ -91,6 +91,8 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal Rigidbody? BoundRigidbody;
     internal Rigidbody? AttachedBody;
+    // The simulation the collider's shape lives in: a space above it, or the world's own (null).
+    internal PhysicsSpace? Space;
     internal int JitterSyncedVersion = int.MinValue;
     internal int JitterSyncedShapeVersion = int.MinValue;
     internal Vector3 BuiltDimensions;

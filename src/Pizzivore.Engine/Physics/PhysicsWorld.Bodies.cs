@@ -59,13 +59,14 @@ public sealed partial class PhysicsWorld
     private void AttachStatic(Collider c)
     {
         DetachShape(c);
-        var body = Jitter.CreateRigidBody();
+        var body = WorldOf(c.Space).CreateRigidBody();
         body.Tag = c;
         body.MotionType = MotionType.Static;
-        body.Position = c.Transform.Position.ToJitter();
-        body.Orientation = c.Transform.Rotation.ToJitter();
+        var (position, rotation) = ToSimulation(c.Space, c.Transform.Position, c.Transform.Rotation);
+        body.Position = position;
+        body.Orientation = rotation;
         c.StaticBody = body;
-        c.JitterSyncedVersion = c.Transform.Version;
+        c.JitterSyncedVersion = SyncStamp(c.Transform, c.Space);
         AddShape(c, body);
     }
 
@@ -93,7 +94,7 @@ public sealed partial class PhysicsWorld
             rb.BoundColliders.Remove(c);
             rb.MassDirty = true;
         }
-        if (c.StaticBody is { } own && jitter is not null) jitter.Remove(own);
+        if (c.StaticBody is { } own && !own.World.IsDisposed) own.World.Remove(own);
         c.JitterShape = null;
         c.ShapeHost = null;
         c.StaticBody = null;
@@ -103,12 +104,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a step: shapes and poses from the transforms, forces into velocities.</summary>
     private void PushToSimulation(float dt)
     {
+        UpdateSpaces();
         RebindIfDirty();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.JitterShape is null) continue;
-            var version = c.Transform.Version;
+            var version = SyncStamp(c.Transform, c.Space);
             if (version == c.JitterSyncedVersion && c.ShapeVersion == c.JitterSyncedShapeVersion) continue;
             c.JitterSyncedShapeVersion = c.ShapeVersion;
             var scale = c.Transform.LossyScale;
@@ -120,11 +122,11 @@ public sealed partial class PhysicsWorld
                 AddShape(c, host);
                 if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
             }
-            if (c.StaticBody is { } body && version != c.JitterSyncedVersion)
-                SetPose(body, c.Transform.Position, c.Transform.Rotation);
+            if (c.StaticBody is { } body && version != c.JitterSyncedVersion) PlaceStatic(c, body);
             c.JitterSyncedVersion = version;
         }
 
+        FindMovingSimulations();
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -135,11 +137,21 @@ public sealed partial class PhysicsWorld
                 rb.MassDirty = false;
             }
             body.Damping = (DampingPerStep(rb.Drag, dt), DampingPerStep(rb.AngularDrag, dt));
-            if (rb.IsKinematic) FollowTransform(rb, body, dt);
-            else PrepareDynamic(rb, body, dt);
+            if (!rb.IsKinematic) PrepareDynamic(rb, body, dt);
+            else if (IsMoving(rb.Space)) FollowTransform(rb, body, dt);
+            else WaitStill(rb, body);
             rb.PendingForce = default;
             rb.PendingTorque = default;
         }
+    }
+
+    private static void PlaceStatic(Collider c, RigidBody body)
+    {
+        var (position, rotation) = ToSimulation(c.Space, c.Transform.Position, c.Transform.Rotation);
+        // In a space the parts above it are set every frame with what they already hold (a heading eased
+        // toward where it points); such a set does not move the collider and should not drop its contacts.
+        if (c.Space is not null && Same(body.Position, position) && Same(body.Orientation, rotation)) return;
+        SetPose(body, position, rotation);
     }
 
     /// <summary>
@@ -147,19 +159,49 @@ public sealed partial class PhysicsWorld
     /// drops its contacts; setting the position's raw data first leaves that work to the orientation's setter,
     /// which then does it once for the whole pose.
     /// </summary>
-    private static void SetPose(RigidBody body, Vector3 position, Quaternion rotation)
+    private static void SetPose(RigidBody body, JVector position, JQuaternion rotation)
     {
-        body.Data.Position = position.ToJitter();
-        body.Orientation = rotation.ToJitter();
+        body.Data.Position = position;
+        body.Orientation = rotation;
     }
+
+    private static bool Same(JVector a, JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+    private static bool Same(JQuaternion a, JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     // Drag d removes the fraction d·dt / (1 + d·dt) of the velocity per step.
     private static float DampingPerStep(float drag, float dt) => Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
 
+    /// <summary>
+    /// A simulation without a dynamic body is not stepped: nothing in it can touch anything (static and
+    /// kinematic shapes never pair). Its kinematic bodies wait where they are and are placed on their
+    /// transforms once it steps again.
+    /// </summary>
+    private void FindMovingSimulations()
+    {
+        worldMoving = false;
+        for (var i = 0; i < spaces.Count; i++) spaces[i].Moving = false;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.IsKinematic) continue;
+            if (rb.Space is { } space) space.Moving = true;
+            else worldMoving = true;
+        }
+    }
+
+    private bool IsMoving(PhysicsSpace? space) => space?.Moving ?? worldMoving;
+
+    private static void WaitStill(Rigidbody rb, RigidBody body)
+    {
+        rb.TeleportNext = true;
+        if (body.Velocity != JVector.Zero) body.Velocity = JVector.Zero;
+        if (body.AngularVelocity != JVector.Zero) body.AngularVelocity = JVector.Zero;
+    }
+
     /// <summary>A kinematic body gets the velocity that carries it onto its transform's pose during this step.</summary>
     private static void FollowTransform(Rigidbody rb, RigidBody body, float dt)
     {
-        var version = rb.Transform.Version;
+        var version = SyncStamp(rb.Transform, rb.Space);
         var moved = version != rb.PoseSyncedVersion;
         rb.PoseSyncedVersion = version;
         if (!moved && !rb.TeleportNext)
@@ -168,16 +210,16 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = JVector.Zero;
             return;
         }
-        var targetPosition = rb.Transform.Position;
-        var targetRotation = rb.Transform.Rotation;
-        var delta = targetPosition - body.Position.ToNumerics();
+        var (simPosition, simRotation) = ToSimulation(rb.Space, rb.Transform.Position, rb.Transform.Rotation);
+        var targetRotation = simRotation.ToNumerics();
+        var delta = simPosition.ToNumerics() - body.Position.ToNumerics();
         var turn = targetRotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
         if (turn.W < 0f) turn = -turn;
         var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
         if (rb.TeleportNext || delta.Length() > KinematicTeleportDistance || angle > KinematicTeleportAngle)
         {
             rb.TeleportNext = false;
-            SetPose(body, targetPosition, targetRotation);
+            SetPose(body, simPosition, simRotation);
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             return;
@@ -191,16 +233,21 @@ public sealed partial class PhysicsWorld
     /// <summary>A dynamic body moved by code since its last write-back jumps there; then this step's forces act.</summary>
     private static void PrepareDynamic(Rigidbody rb, RigidBody body, float dt)
     {
-        var version = rb.Transform.Version;
+        var version = SyncStamp(rb.Transform, rb.Space);
         if (rb.TeleportNext || version != rb.PoseSyncedVersion)
         {
-            SetPose(body, rb.Transform.Position, rb.Transform.Rotation);
+            var (position, rotation) = ToSimulation(rb.Space, rb.Transform.Position, rb.Transform.Rotation);
+            SetPose(body, position, rotation);
+            rb.WrittenPosition = position;
+            rb.WrittenRotation = rotation;
             rb.PoseSyncedVersion = version;
             rb.TeleportNext = false;
         }
         var force = rb.PendingForce;
         var torque = rb.PendingTorque;
         if (force == Vector3.Zero && torque == Vector3.Zero) return;
+        force = DirectionToSimulation(rb.Space, force);
+        torque = DirectionToSimulation(rb.Space, torque);
         // Applied as this step's change of velocity, so its effect shows right after the step.
         if (force != Vector3.Zero)
             body.Velocity = (body.Velocity.ToNumerics() + force * (dt / rb.Mass)).ToJitter();
@@ -224,6 +271,17 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) continue;
             var body = rb.Body!;
             var t = rb.Transform;
+            if (rb.Space is { } space)
+            {
+                // The frame carries the transform; only a move within it is written.
+                if (Same(body.Position, rb.WrittenPosition) && Same(body.Orientation, rb.WrittenRotation)) continue;
+                rb.WrittenPosition = body.Position;
+                rb.WrittenRotation = body.Orientation;
+                var (placed, turned) = FromSimulation(space, body.Position, body.Orientation);
+                t.SetPositionAndRotation(placed, turned);
+                rb.PoseSyncedVersion = SyncStamp(t, space);
+                continue;
+            }
             var position = body.Position.ToNumerics();
             var rotation = body.Orientation.ToNumerics();
             // A resting body leaves its transform (and its version) alone.

@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     private Jitter2.World? jitter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int nextColliderId;
+    // Whether the world's own simulation has a dynamic body this step (see FindMovingSimulations).
+    private bool worldMoving;
     private int queryStamp;
     // Colliders whose shape host may have to change: new ones, ones whose trigger flag or size changed, and
     // those on an object whose rigid body came or went. The others keep their binding.
@@ -115,11 +117,13 @@ public sealed partial class PhysicsWorld
             // Without bodies nothing moves and no trigger pair can exist. The queued colliders wait for the
             // first body, but the ones that have left (an unloaded scene's) are let go.
             touchingPairs.Clear();
+            UpdateSpaces();
             if (rebindQueue.Count > 0) DropUnregisteredFromRebindQueue();
             return;
         }
         PushToSimulation(dt);
-        Jitter.Step(dt, multiThread: false);
+        if (worldMoving) Jitter.Step(dt, multiThread: false);
+        StepSpaces(dt);
         WriteBackDynamicPoses();
         DetectTriggers();
     }
@@ -130,6 +134,7 @@ public sealed partial class PhysicsWorld
         if (c.Id == 0) c.Id = ++nextColliderId;
         c.Owner = this;
         c.RegisteredTransform = c.Transform;
+        c.Space = FindSpace(c.Transform);
         c.ListIndex = colliders.Count;
         colliders.Add(c);
         c.SyncedTransformVersion = int.MinValue;
@@ -150,6 +155,7 @@ public sealed partial class PhysicsWorld
         c.Owner = null;
         c.RegisteredTransform = null;
         c.AttachedBody = null;
+        c.Space = null;
         ForgetTriggerPairs(c);
     }
 
@@ -158,23 +164,34 @@ public sealed partial class PhysicsWorld
         if (rb.ListIndex >= 0) return;
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
-        var body = Jitter.CreateRigidBody();
+        rb.Space = FindSpace(rb.Transform);
+        CreateBody(rb);
+        QueueRebindOf(rb.SceneObject);
+    }
+
+    /// <summary>Makes the Jitter body of a registered rigid body in its simulation, placed by its transform.</summary>
+    private void CreateBody(Rigidbody rb)
+    {
+        var space = rb.Space;
+        var body = WorldOf(space).CreateRigidBody();
         body.Tag = rb;
-        body.Position = rb.Transform.Position.ToJitter();
-        body.Orientation = rb.Transform.Rotation.ToJitter();
+        var (position, rotation) = ToSimulation(space, rb.Transform.Position, rb.Transform.Rotation);
+        body.Position = position;
+        body.Orientation = rotation;
         body.MotionType = rb.IsKinematic ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
         rb.Body = body;
+        rb.WrittenPosition = position;
+        rb.WrittenRotation = rotation;
         if (!rb.IsKinematic)
         {
             var (linear, angular) = rb.StoredVelocities;
-            body.Velocity = linear.ToJitter();
-            body.AngularVelocity = angular.ToJitter();
+            body.Velocity = DirectionToSimulation(space, linear).ToJitter();
+            body.AngularVelocity = DirectionToSimulation(space, angular).ToJitter();
         }
         rb.TeleportNext = false;
-        rb.PoseSyncedVersion = rb.Transform.Version;
+        rb.PoseSyncedVersion = SyncStamp(rb.Transform, space);
         rb.MassDirty = true;
-        QueueRebindOf(rb.SceneObject);
     }
 
     internal void Unregister(Rigidbody rb)
@@ -182,8 +199,9 @@ public sealed partial class PhysicsWorld
         if (rb.ListIndex < 0) return;
         rb.KeepVelocities();
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
-        if (rb.Body is { } body) jitter?.Remove(body);
+        if (rb.Body is { } body && !body.World.IsDisposed) body.World.Remove(body);
         rb.Body = null;
+        rb.Space = null;
         rb.PendingForce = default;
         rb.PendingTorque = default;
         var last = bodies[^1];
@@ -227,6 +245,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Frees the simulation's unmanaged buffers; the world calls this when it is disposed.</summary>
     internal void Shutdown()
     {
+        ShutdownSpaces();
         jitter?.Dispose();
         jitter = null;
     }

@@ -98,22 +98,22 @@ public sealed class Rigidbody : Component
     /// <summary>World linear velocity in units per second. Kept while the body is switched off.</summary>
     public Vector3 Velocity
     {
-        get => Body is null ? velocity : Body.Velocity.ToNumerics();
+        get => Body is null ? velocity : PhysicsWorld.DirectionFromSimulation(Space, Body.Velocity.ToNumerics());
         set
         {
             velocity = value;
-            if (Body is not null && !isKinematic) Body.Velocity = value.ToJitter();
+            if (Body is not null && !isKinematic) Body.Velocity = PhysicsWorld.DirectionToSimulation(Space, value).ToJitter();
         }
     }
 
     /// <summary>World angular velocity in radians per second.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? angularVelocity : Body.AngularVelocity.ToNumerics();
+        get => Body is null ? angularVelocity : PhysicsWorld.DirectionFromSimulation(Space, Body.AngularVelocity.ToNumerics());
         set
         {
             angularVelocity = value;
-            if (Body is not null && !isKinematic) Body.AngularVelocity = value.ToJitter();
+            if (Body is not null && !isKinematic) Body.AngularVelocity = PhysicsWorld.DirectionToSimulation(Space, value).ToJitter();
         }
     }
 
@@ -124,6 +124,11 @@ public sealed class Rigidbody : Component
     public void AddTorque(Vector3 torque) => PendingTorque += torque;
 
     internal JBody? Body { get; set; }
+    // The simulation the body lives in: a space above it, or the world's own (null).
+    internal PhysicsSpace? Space;
+    // The pose last written to the transform or taken from it, in the simulation's frame.
+    internal Jitter2.LinearMath.JVector WrittenPosition;
+    internal Jitter2.LinearMath.JQuaternion WrittenRotation;
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
     internal bool MassDirty = true;
@@ -136,8 +141,8 @@ public sealed class Rigidbody : Component
     internal void KeepVelocities()
     {
         if (Body is null) return;
-        velocity = Body.Velocity.ToNumerics();
-        angularVelocity = Body.AngularVelocity.ToNumerics();
+        velocity = PhysicsWorld.DirectionFromSimulation(Space, Body.Velocity.ToNumerics());
+        angularVelocity = PhysicsWorld.DirectionFromSimulation(Space, Body.AngularVelocity.ToNumerics());
     }
 
     internal (Vector3 Linear, Vector3 Angular) StoredVelocities => (velocity, angularVelocity);

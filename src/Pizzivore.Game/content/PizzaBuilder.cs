@@ -17,6 +17,9 @@ public static class PizzaBuilder
         var body = pizzaObject.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        // The slices falling onto the pizza, its surface and its rim are simulated in the pizza's own frame,
+        // so the pizza carries them as it drives and turns without teleporting the falling heap every step.
+        pizzaObject.AddComponent<PhysicsSpace>();
 
         var holder = scene.CreateObject("Holder", pizzaObject.Transform);
         var pizzaHolder = scene.CreateObject("PizzaHolder", holder.Transform);

@@ -22,6 +22,9 @@ internal sealed class PhysicsFixture : IDisposable
         return box;
     }
 
+    public Rigidbody DynamicBox(string name, Vector3 position, Vector3 size, Transform? parent = null) =>
+        Box(name, position, size, parent: parent).SceneObject.AddComponent<Rigidbody>();
+
     public SphereCollider Sphere(string name, Vector3 position, float radius, int layer = 0, Transform? parent = null)
     {
         var obj = Scene.CreateObject(name, parent);

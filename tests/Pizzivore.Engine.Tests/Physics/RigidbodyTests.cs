@@ -4,11 +4,8 @@ namespace Pizzivore.Engine.Tests.Physics;
 
 public sealed class RigidbodyTests
 {
-    private static Rigidbody DynamicBox(PhysicsFixture f, string name, Vector3 position, Vector3 size, Transform? parent = null)
-    {
-        var box = f.Box(name, position, size, parent: parent);
-        return box.SceneObject.AddComponent<Rigidbody>();
-    }
+    private static Rigidbody DynamicBox(PhysicsFixture f, string name, Vector3 position, Vector3 size, Transform? parent = null) =>
+        f.DynamicBox(name, position, size, parent);
 
     [Fact]
     public void DroppedBox_ComesToRestOnStaticBox()

@@ -1,0 +1,21 @@
+namespace Pizzivore.Engine;
+
+/// <summary>
+/// A simulation of its own for everything below its object: the rigid bodies and solid colliders of the
+/// object's descendants are simulated in the object's frame, so moving or turning the object carries them
+/// along without teleporting anything (contacts and resting heaps survive the move). They collide only
+/// with each other, not with the rest of the world; queries and trigger entries see them as usual.
+/// Velocities, forces and gravity are read and given in world axes, relative to the moving frame: the
+/// frame's own motion adds nothing to them. The frame is the object's position and rotation; its scale
+/// is not applied to the shapes inside. Nested spaces are not supported: the nearest one counts.
+/// </summary>
+public sealed class PhysicsSpace : Component
+{
+    internal Jitter2.World? Jitter;
+    // Whether it has a dynamic body this step; one without is not stepped.
+    internal bool Moving;
+
+    protected internal override void OnEnabled() => World.Physics.AddSpace(this);
+
+    protected internal override void OnDisabled() => World.Physics.RemoveSpace(this);
+}
