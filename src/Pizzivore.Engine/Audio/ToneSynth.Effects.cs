@@ -8,7 +8,7 @@ public static partial class ToneSynth
     private const float InaudibleEcho = 1e-4f;
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/>, over the shorter of the two.</summary>
-    public static void Add(float[] target, ReadOnlySpan<float> source, float gain = 1f)
+    public static void Add(Span<float> target, ReadOnlySpan<float> source, float gain = 1f)
     {
         var n = Math.Min(target.Length, source.Length);
         for (var i = 0; i < n; i++) target[i] += source[i] * gain;
@@ -41,13 +41,13 @@ public static partial class ToneSynth
     /// leave room for the tail; with it they wrap round to the start, as they would in a looping clip.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Echo(float[] buffer, int sampleRate, float delay, float feedback, bool loop = false)
+    public static void Echo(Span<float> buffer, int sampleRate, float delay, float feedback, bool loop = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         var step = (int)MathF.Round(delay * sampleRate);
         if (step <= 0 || buffer.Length == 0 || !(feedback > 0f)) return;
         feedback = MathF.Min(feedback, 0.95f);
-        var dry = (float[])buffer.Clone();
+        var dry = buffer.ToArray();
         var gain = feedback;
         for (var k = 1; gain >= InaudibleEcho; k++, gain *= feedback)
         {

@@ -13,7 +13,7 @@ public static class WavFile
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(clip);
-        var samples = clip.Samples.Span;
+        var samples = clip.Pcm;
         var dataBytes = samples.Length * sizeof(short);
         var bytes = new byte[HeaderBytes + dataBytes];
         var span = bytes.AsSpan();
@@ -31,11 +31,7 @@ public static class WavFile
         Encoding.ASCII.GetBytes("data", span[36..40]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         for (var i = 0; i < samples.Length; i++)
-        {
-            // Samples are already in [−1, 1]; rounding keeps silence at exactly 0.
-            var value = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), -short.MaxValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * sizeof(short))..], value);
-        }
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * sizeof(short))..], samples[i]);
         stream.Write(bytes);
     }
 }

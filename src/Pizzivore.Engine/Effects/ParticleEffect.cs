@@ -12,8 +12,19 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed partial class ParticleEffect : Component
 {
-    private Particle[] particles = new Particle[128];
+    private const int DefaultCapacity = 128;
+
+    private Particle[] particles;
     private int count;
+
+    public ParticleEffect() : this(DefaultCapacity) { }
+
+    /// <summary>An effect whose storage is made at <paramref name="capacity"/> from the start, not made at the default and then replaced.</summary>
+    public ParticleEffect(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(capacity);
+        particles = new Particle[capacity];
+    }
 
     /// <summary>Most particles alive at once; setting it drops the live ones.</summary>
     public int Capacity

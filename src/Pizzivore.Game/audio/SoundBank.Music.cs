@@ -62,29 +62,33 @@ public static partial class SoundBank
         foreach (var (start, beats, midi) in tune)
             lead.Add(new ToneNote(start * beat, MathF.Max(beats * beat, bellTune ? 0.9f : 0f), Note(midi), 0.3f));
 
-        var padBuffer = new float[buffer.Length];
-        ToneSynth.Mix(padBuffer, MusicRate, Waveform.Triangle, new Envelope(0.35f, 0.6f, 0.6f, 0.35f), pad.ToArray());
-        ToneSynth.Mix(padBuffer, MusicRate, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.7f, 0.4f), Partials(pad.ToArray(), 0.5f, 0.6f));
-        ToneSynth.LowPass(padBuffer, MusicRate, 1500f);
-        ToneSynth.Add(buffer, padBuffer);
+        // One scratch buffer serves the pad and then the lead, and both fold into their own first bars, so a
+        // loop is made in two full-length buffers (besides the instruments' own) where it took five.
+        var scratch = new float[buffer.Length];
+        ToneSynth.Mix(scratch, MusicRate, Waveform.Triangle, new Envelope(0.35f, 0.6f, 0.6f, 0.35f), pad.ToArray());
+        ToneSynth.Mix(scratch, MusicRate, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.7f, 0.4f), Partials(pad.ToArray(), 0.5f, 0.6f));
+        ToneSynth.LowPass(scratch, MusicRate, 1500f);
+        ToneSynth.Add(buffer, scratch);
         ToneSynth.Mix(buffer, MusicRate, Waveform.Triangle, new Envelope(0.006f, 0.5f, 0.25f, 0.08f, 2f), bass.ToArray());
 
-        var leadBuffer = new float[buffer.Length];
-        if (bellTune) Bell(leadBuffer, lead.ToArray(), 0.8f, 0.22f, MusicRate);
-        else SoftSquare(leadBuffer, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
+        Array.Clear(scratch);
+        if (bellTune) Bell(scratch, lead.ToArray(), 0.8f, 0.22f, MusicRate);
+        else SoftSquare(scratch, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
 
         var loop = Fold(buffer, loopLength);
-        var tuneLoop = Fold(leadBuffer, loopLength);
+        var tuneLoop = Fold(scratch, loopLength);
         ToneSynth.Echo(tuneLoop, MusicRate, 0.75f * beat, 0.3f, loop: true);
         ToneSynth.Add(loop, tuneLoop);
         return Finish(name, loop, 0.7f, MusicRate);
     }
 
-    /// <summary>The first <paramref name="length"/> samples with everything after them added back onto the start.</summary>
-    private static float[] Fold(float[] rendered, int length)
+    /// <summary>
+    /// Adds everything after the first <paramref name="length"/> samples back onto the start, in place, and
+    /// returns those first samples: the loop.
+    /// </summary>
+    private static Span<float> Fold(float[] rendered, int length)
     {
-        var loop = new float[length];
-        for (var i = 0; i < rendered.Length; i++) loop[i % length] += rendered[i];
-        return loop;
+        for (var i = length; i < rendered.Length; i++) rendered[i % length] += rendered[i];
+        return rendered.AsSpan(0, length);
     }
 }

@@ -40,7 +40,7 @@ public static partial class SoundBank
     ];
 
     /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>, below full scale, and wraps it up.</summary>
-    private static AudioClip Finish(string name, float[] samples, float peak, int rate = SampleRate)
+    private static AudioClip Finish(string name, Span<float> samples, float peak, int rate = SampleRate)
     {
         var loudest = 0f;
         foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));

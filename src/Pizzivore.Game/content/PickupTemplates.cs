@@ -57,9 +57,12 @@ public sealed class PickupTemplates
 
         var burstObject = scene.CreateObject("Burst", root.Transform);
         burstObject.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var burst = burstObject.AddComponent<ParticleEffect>();
+        // One burst a cycle, each spent before the next can start: room for one burst is all it ever uses,
+        // and every pickup on the map carries one.
+        const int burstCount = 14;
+        var burst = burstObject.AddComponent(new ParticleEffect(capacity: burstCount));
         burst.PlayOnAwake = false;
-        burst.BurstCount = 14;
+        burst.BurstCount = burstCount;
         burst.RatePerSecond = 0f;
         burst.Lifetime = 0.5f;
         burst.StartSpeed = 3f;

@@ -3,13 +3,19 @@ using Pizzivore.Engine;
 
 public sealed partial class CollectableBehaviour
 {
+    // Every pickup casts the same fan, so all share one read-only copy instead of a list of their own each.
+    private static readonly Vector3[] FanDirections = BuildFan();
+
     /// <summary>Fans of ray directions, −1.5 to just under 1.5 in steps of 0.15 on both flat axes.</summary>
-    public void SetHitDirections()
+    public void SetHitDirections() => hitDirections = FanDirections;
+
+    private static Vector3[] BuildFan()
     {
-        hitDirections.Clear();
+        var fan = new List<Vector3>();
         for (var a = -1.5f; a <= 1.5f; a += 0.15f)
             for (var b = -1.5f; b <= 1.5f; b += 0.15f)
-                hitDirections.Add(new Vector3(a, 0f, b));
+                fan.Add(new Vector3(a, 0f, b));
+        return fan.ToArray();
     }
 
     /// <summary>Slides the pickup onto the ground below it.</summary>

@@ -23,7 +23,7 @@ public sealed partial class CollectableBehaviour : Component
     public SceneObject? currentCollectable;
     public BoxCollider? collectableCollider;
     public float scale;
-    public List<Vector3> hitDirections = new();
+    public Vector3[] hitDirections = [];
 
     /// <summary>The badge's size in label units, and its gap from the digits.</summary>
     public const float LabelBadgeSize = 40f;

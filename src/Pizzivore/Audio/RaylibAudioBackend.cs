@@ -57,17 +57,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static Sound Upload(AudioClip clip)
     {
-        var samples = clip.Samples.Span;
-        var bytes = samples.Length * sizeof(float);
-        var data = (float*)NativeMemory.Alloc((nuint)Math.Max(bytes, sizeof(float)));
+        var samples = clip.Pcm;
+        var bytes = samples.Length * sizeof(short);
+        var data = (short*)NativeMemory.Alloc((nuint)Math.Max(bytes, sizeof(short)));
         try
         {
-            samples.CopyTo(new Span<float>(data, samples.Length));
+            samples.CopyTo(new Span<short>(data, samples.Length));
             var wave = new Wave
             {
                 SampleCount = (uint)samples.Length,
                 SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = 1,
                 Data = data,
             };

@@ -38,10 +38,10 @@ public sealed class SoundExportTests : IDisposable
             Assert.Equal((2, 16), (Short(32), Short(34)));
             Assert.Equal(clip.SampleCount * 2, Int(40));
             Assert.Equal(44 + clip.SampleCount * 2, bytes.Length);
-            // The samples are the clip's, to 16-bit precision.
-            var samples = clip.Samples.Span;
+            // The samples are the clip's own 16-bit steps.
+            var samples = clip.Pcm;
             for (var i = 0; i < samples.Length; i += 97)
-                Assert.Equal(samples[i], Short(44 + 2 * i) / 32767f, 1f / 32000f);
+                Assert.Equal(samples[i], Short(44 + 2 * i));
         }
         Assert.Contains("backgroundMusic1.wav", output.ToString());
     }

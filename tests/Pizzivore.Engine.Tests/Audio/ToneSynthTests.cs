@@ -11,9 +11,10 @@ public sealed class ToneSynthTests
         var second = ToneSynth.Score("a", Waveform.Noise, Envelope.Pad, 0f, loud, 8000);
         var quiet = ToneSynth.Score("q", Waveform.Sine, Envelope.Pad, 0f, [new(0f, 0.2f, 220f, 0.3f)], 8000);
 
-        Assert.True(first.Samples.Span.SequenceEqual(second.Samples.Span), "synthesis must be deterministic");
-        Assert.InRange(Peak(first.Samples.Span), 0.9f, 0.95f + 1e-6f);
-        Assert.InRange(Peak(quiet.Samples.Span), 0.25f, 0.3f + 1e-6f);
+        Assert.True(first.Pcm.SequenceEqual(second.Pcm), "synthesis must be deterministic");
+        // Within half a 16-bit step of the ceiling or of the quiet note's own level.
+        Assert.InRange(Peak(first), 0.9f, 0.95f + 0.5f / AudioClip.FullScale);
+        Assert.InRange(Peak(quiet), 0.25f, 0.3f + 0.5f / AudioClip.FullScale);
         Assert.Equal(1600, first.SampleCount);
     }
 
@@ -61,10 +62,10 @@ public sealed class ToneSynthTests
         Assert.True(once[0] > 0f && buffer[0] < 0f);
     }
 
-    private static float Peak(ReadOnlySpan<float> samples)
+    private static float Peak(AudioClip clip)
     {
         var peak = 0f;
-        foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        for (var i = 0; i < clip.SampleCount; i++) peak = MathF.Max(peak, MathF.Abs(clip.SampleAt(i)));
         return peak;
     }
 
@@ -73,10 +74,10 @@ public sealed class ToneSynthTests
     {
         // A 100 Hz sine over 1 s crosses zero upward about 100 times.
         var clip = ToneSynth.Tone("a", Waveform.Sine, 100f, 1f, Envelope.Pad, sampleRate: 8000);
-        var s = clip.Samples.Span;
+        var s = clip.Pcm;
         var upward = 0;
         for (var i = 1; i < s.Length; i++)
-            if (s[i - 1] < 0f && s[i] >= 0f) upward++;
+            if (s[i - 1] < 0 && s[i] >= 0) upward++;
 
         Assert.Equal(8000, clip.SampleCount);
         Assert.InRange(upward, 98, 100);
@@ -85,9 +86,11 @@ public sealed class ToneSynthTests
     [Fact]
     public void Clip_ClampsSamples_AndRefusesABadRate()
     {
-        var clip = new AudioClip("x", [2f, -3f, float.NaN, 0.5f], 4);
+        var clip = new AudioClip("x", [2f, -3f, float.NaN, 0.5f, -0.25f, 1e-6f], 6);
 
-        Assert.Equal([1f, -1f, 0f, 0.5f], clip.Samples.ToArray());
+        // Each to its nearest 16-bit step; full scale is ±32767 both ways, and a whisper rounds to silence.
+        Assert.Equal(new short[] { 32767, -32767, 0, 16384, -8192, 0 }, clip.Pcm.ToArray());
+        Assert.Equal(0.5f, clip.SampleAt(3), 1f / AudioClip.FullScale);
         Assert.Equal(1f, clip.Length);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("y", [0f], 0));
     }

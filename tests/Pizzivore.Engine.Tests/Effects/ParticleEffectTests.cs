@@ -102,12 +102,25 @@ public sealed class ParticleEffectTests : IDisposable
         Assert.Equal(0, child.ParticleCount);
     }
 
-    [Fact]
-    public void Capacity_CapsLiveParticles()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Capacity_CapsLiveParticles_SetOrGivenAtConstruction(bool atConstruction)
     {
-        var effect = CreateEffect();
-        effect.Capacity = 5;
+        ParticleEffect effect;
+        if (atConstruction)
+        {
+            effect = host.World.ActiveScene.CreateObject("sized").AddComponent(new ParticleEffect(capacity: 5));
+            effect.Stop(clear: true);
+            effect.RatePerSecond = 0f;
+        }
+        else
+        {
+            effect = CreateEffect();
+            effect.Capacity = 5;
+        }
         effect.BurstCount = 50;
+        Assert.Equal(5, effect.Capacity);
 
         effect.Play();
         host.Step();

@@ -19,7 +19,8 @@ public sealed class SoundBankTests
     {
         var sound = Assert.Single(Bank, s => s.name == name);
         var clip = sound.clip!;
-        var samples = clip.Samples.Span;
+        var samples = new float[clip.SampleCount];
+        for (var i = 0; i < samples.Length; i++) samples[i] = clip.SampleAt(i);
         var peak = 0f;
         var steepest = 0f;
         for (var i = 0; i < samples.Length; i++)
