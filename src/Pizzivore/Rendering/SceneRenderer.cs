@@ -16,6 +16,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly SceneShader pointLitShader;
     private readonly SceneShader checkeredSunShader;
     private readonly SceneShader checkeredPointLitShader;
+    private readonly SceneShader groundShader;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
     private SceneShader shader;
@@ -25,6 +26,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
+    private readonly Dictionary<int, (Mesh Mesh, int Triangles)> gridMeshes = new();
     private readonly List<PointLightData> pointLights = new();
 
     public SceneRenderer()
@@ -33,6 +35,7 @@ public sealed partial class SceneRenderer : IDisposable
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
         checkeredSunShader = new SceneShader(ShaderSources.Checkered(ShaderSources.SunVertex), ShaderSources.Checkered(ShaderSources.SunFragment));
         checkeredPointLitShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
+        groundShader = new SceneShader(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         shader = sunShader;
         checkeredShader = checkeredSunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
@@ -93,6 +96,8 @@ public sealed partial class SceneRenderer : IDisposable
         checkeredShader = pointLit ? checkeredPointLitShader : checkeredSunShader;
         shader.SetFrame(lighting);
         checkeredShader.SetFrame(lighting);
+        if (!pointLit) groundShader.SetFrame(lighting);
+        groundLit = !pointLit;
         CollectBatches(world.ActiveScene);
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);
@@ -145,10 +150,12 @@ public sealed partial class SceneRenderer : IDisposable
     {
         foreach (var m in primitiveMeshes) Raylib.UnloadMesh(m);
         foreach (var (m, _) in torusMeshes.Values) Raylib.UnloadMesh(m);
+        foreach (var (m, _) in gridMeshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(shadowMesh);
         sunShader.Dispose();
         pointLitShader.Dispose();
         checkeredSunShader.Dispose();
         checkeredPointLitShader.Dispose();
+        groundShader.Dispose();
     }
 }

@@ -186,4 +186,60 @@ public static class ShaderSources
             finalColor = vec4(rgb, alpha);
         }
         """;
+
+    // Planes (the floor and its checkered tiles) cover most of the screen, so their fragment stage is kept to
+    // one mix: they are drawn as a grid fine enough that the light and the fog's distance can be worked out
+    // per vertex, and each cell's colour comes flat from the vertex GL takes it from (see
+    // PrimitiveMeshes.Grid). The fog's share is passed unclamped and clamped per pixel, so where it starts
+    // and ends stays sharp inside a cell.
+    public const string GroundVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec4 checkerColor;
+        uniform float checkerCells;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        uniform int unlit;
+        flat out vec4 fragCellColor;
+        out float fragFog;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // This corner's cell numbers; even cells take checkerColor, as the per-pixel checker does.
+            vec2 k = floor((vertexPosition.xz + 0.5) * checkerCells + 0.5);
+            vec4 base = (mod(k.x + k.y, 2.0) < 0.5 ? checkerColor : colDiffuse) * vertexColor;
+            fragFog = -1.0;
+            if (unlit == 0)
+            {
+                mat3 m = mat3(instanceTransform);
+                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+                base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+                if (fogEnabled == 1)
+                    fragFog = (distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            }
+            fragCellColor = base;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string GroundFragment = """
+        #version 330
+        flat in vec4 fragCellColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragCellColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragCellColor.a);
+        }
+        """;
 }
