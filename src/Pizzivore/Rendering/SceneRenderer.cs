@@ -14,15 +14,12 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private readonly SceneShader sunShader;
     private readonly SceneShader pointLitShader;
-    private readonly SceneShader checkeredSunShader;
-    private readonly SceneShader checkeredPointLitShader;
+    private readonly SceneShader checkeredShader;
     private readonly SceneShader groundShader;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
     private SceneShader shader;
 
-    /// <summary>This frame's shader for checkered planes, lit as <see cref="shader"/>.</summary>
-    private SceneShader checkeredShader;
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
@@ -33,11 +30,10 @@ public sealed partial class SceneRenderer : IDisposable
     {
         sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
-        checkeredSunShader = new SceneShader(ShaderSources.Checkered(ShaderSources.SunVertex), ShaderSources.Checkered(ShaderSources.SunFragment));
-        checkeredPointLitShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
+        // Checkered planes under point lights, or with more cells than a grid can hold, pick cells per pixel.
+        checkeredShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
         groundShader = new SceneShader(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         shader = sunShader;
-        checkeredShader = checkeredSunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
         primitiveTriangles = new int[kinds.Length];
@@ -93,7 +89,6 @@ public sealed partial class SceneRenderer : IDisposable
 
         var pointLit = lighting.PointLights.Count > 0;
         shader = pointLit ? pointLitShader : sunShader;
-        checkeredShader = pointLit ? checkeredPointLitShader : checkeredSunShader;
         shader.SetFrame(lighting);
         checkeredShader.SetFrame(lighting);
         if (!pointLit) groundShader.SetFrame(lighting);
@@ -154,8 +149,7 @@ public sealed partial class SceneRenderer : IDisposable
         Raylib.UnloadMesh(shadowMesh);
         sunShader.Dispose();
         pointLitShader.Dispose();
-        checkeredSunShader.Dispose();
-        checkeredPointLitShader.Dispose();
+        checkeredShader.Dispose();
         groundShader.Dispose();
     }
 }

@@ -8,8 +8,8 @@ public static class ShaderSources
     /// <summary>The same shader drawing a checkered plane, its cells in two colours (see <c>MeshRenderer.CheckerCells</c>).</summary>
     public static string Checkered(string source) => source.Replace("#version 330\n", "#version 330\n#define CHECKER\n", StringComparison.Ordinal);
 
-    // Both lightings share the checker: the vertex stage passes the cell coordinates, the fragment stage
-    // picks the cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
+    // The point-lit checker: the vertex stage passes the cell coordinates, the fragment stage picks the
+    // cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
     private const string CheckerVertex = """
 
         #ifdef CHECKER
@@ -114,10 +114,10 @@ public static class ShaderSources
         }
         """;
 
-    // Without point lights (most frames) everything but the fog is the same at every pixel of a flat face,
-    // so the sun and ambient are lit per vertex and only the colour and the eye vector reach the fragment
-    // stage: a software rasteriser pays for every interpolated value at every pixel. The fog stays per
-    // pixel (the floor is two triangles, and distance is not linear across them).
+    // Without point lights (most frames) the sun, the ambient and the fog are worked out per vertex and the
+    // fragment stage only passes the colour on: a software rasteriser pays for every interpolated value and
+    // every operation at every pixel. The shapes are small beside the fog's range, so the fog's distance
+    // hardly bends across a face; planes, which are not, take the ground shader below.
     public const string SunVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -130,30 +130,24 @@ public static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
         uniform int unlit;
-        """ + CheckerVertex + """
-
         out vec4 fragColor;
-        out vec3 fragEye;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            #ifdef CHECKER
-            vec4 base = vertexColor;
-            #else
             vec4 base = colDiffuse * vertexColor;
-            #endif
             if (unlit == 0)
             {
                 mat3 m = mat3(instanceTransform);
                 vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
                 base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+                if (fogEnabled == 1)
+                    base.rgb = mix(base.rgb, fogColor, clamp((distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             }
             fragColor = base;
-            #ifdef CHECKER
-            passCell(vertexPosition);
-            #endif
-            fragEye = world.xyz - viewPosition;
             gl_Position = mvp * world;
         }
         """;
@@ -161,30 +155,8 @@ public static class ShaderSources
     public const string SunFragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragEye;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogEnabled;
-        uniform int unlit;
-        uniform vec4 colDiffuse;
-        """ + CheckerFragment + """
-
         out vec4 finalColor;
-        void main()
-        {
-            #ifdef CHECKER
-            // The vertex stage lit white; the cell's colour is chosen here.
-            vec4 lit = fragColor * checkerCell();
-            vec3 rgb = lit.rgb;
-            float alpha = lit.a;
-            #else
-            vec3 rgb = fragColor.rgb;
-            float alpha = fragColor.a;
-            #endif
-            if (fogEnabled == 1 && unlit == 0)
-                rgb = mix(rgb, fogColor, clamp((length(fragEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
-            finalColor = vec4(rgb, alpha);
-        }
+        void main() { finalColor = fragColor; }
         """;
 
     // Planes (the floor and its checkered tiles) cover most of the screen, so their fragment stage is kept to
