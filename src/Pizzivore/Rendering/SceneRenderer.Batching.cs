@@ -30,26 +30,37 @@ public sealed partial class SceneRenderer
 
     private static bool IsGrid(int meshId) => meshId >= GridMeshIdBase;
 
-    private void CollectBatches(Scene scene)
+    // What the lighting and the effects need, picked up on the same walk over the scene's components as the
+    // batches: each walk over a few thousand components costs a tenth of a millisecond of the main thread.
+    private readonly List<Light> lights = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<ParticleEffect> particleEffects = new();
+
+    private void CollectScene(Scene scene)
     {
         foreach (var b in batches.Values) b.Transforms.Clear();
         shadowTransforms.Clear();
+        lights.Clear();
+        lines.Clear();
+        particleEffects.Clear();
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.Color.A <= 0.001f) continue;
-            var (meshId, mesh, triangles) = MeshFor(r);
-            var checker = r.Primitive == PrimitiveKind.Plane ? Math.Max(r.CheckerCells, 0) : 0;
-            var key = new BatchKey(meshId, r.Color, r.Unlit, checker, checker > 0 ? r.CheckerColor : default);
-            if (!batches.TryGetValue(key, out var batch))
+            switch (components[i])
             {
-                batch = new Batch { Mesh = mesh, Triangles = triangles };
-                batches[key] = batch;
+                case MeshRenderer r:
+                    AddRenderer(r);
+                    break;
+                case Light light when light.IsActiveAndEnabled:
+                    lights.Add(light);
+                    break;
+                case LineRenderer line when line.IsActiveAndEnabled && line.PositionCount > 1:
+                    lines.Add(line);
+                    break;
+                case ParticleEffect fx when fx.IsActiveAndEnabled && fx.ParticleCount > 0:
+                    particleEffects.Add(fx);
+                    break;
             }
-            var world = r.Transform.LocalToWorld;
-            var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
-            batch.Transforms.Add(RaylibConvert.ToRaylib(model));
-            if (r.BlobShadow) AddShadow(r, world);
         }
 
         drawOrder.Clear();
@@ -63,6 +74,23 @@ public sealed partial class SceneRenderer
             : (a.Key.CheckerCells > 0) != (b.Key.CheckerCells > 0) ? (a.Key.CheckerCells > 0 ? -1 : 1)
             : a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId)
             : a.Key.Color.GetHashCode().CompareTo(b.Key.Color.GetHashCode()));
+    }
+
+    private void AddRenderer(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || r.Color.A <= 0.001f) return;
+        var (meshId, mesh, triangles) = MeshFor(r);
+        var checker = r.Primitive == PrimitiveKind.Plane ? Math.Max(r.CheckerCells, 0) : 0;
+        var key = new BatchKey(meshId, r.Color, r.Unlit, checker, checker > 0 ? r.CheckerColor : default);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Mesh = mesh, Triangles = triangles };
+            batches[key] = batch;
+        }
+        var world = r.Transform.LocalToWorld;
+        var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
+        batch.Transforms.Add(RaylibConvert.ToRaylib(model));
+        if (r.BlobShadow) AddShadow(r, world);
     }
 
     private (int Id, Mesh Mesh, int Triangles) MeshFor(MeshRenderer r)

@@ -75,6 +75,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Draw(World world, ViewPoint view, int width, int height)
     {
         var stats = new RenderStats();
+        CollectScene(world.ActiveScene);
         var lighting = GatherLighting(world, view);
 
         Rlgl.DrawRenderBatchActive();
@@ -93,25 +94,23 @@ public sealed partial class SceneRenderer : IDisposable
         checkeredShader.SetFrame(lighting);
         if (!pointLit) groundShader.SetFrame(lighting);
         groundLit = !pointLit;
-        CollectBatches(world.ActiveScene);
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);
         DrawBatches(opaque: false, ref stats);
-        DrawEffects(world, view, ref stats);
+        DrawEffects(view, ref stats);
 
         Raylib.EndMode3D();
         LastFrame = stats;
     }
 
+    /// <summary>The frame's light from the lights <see cref="CollectScene"/> found.</summary>
     private FrameLighting GatherLighting(World world, ViewPoint view)
     {
         var settings = world.RenderSettings;
         Light? sun = null;
         pointLights.Clear();
-        var components = world.ActiveScene.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var light in lights)
         {
-            if (components[i] is not Light light || !light.IsActiveAndEnabled) continue;
             if (light.Kind == LightKind.Directional)
             {
                 if (sun is null || light.Intensity > sun.Intensity) sun = light;
