@@ -100,6 +100,10 @@ public sealed partial class SceneRenderer : IDisposable
         DrawEffects(view, ref stats);
 
         Raylib.EndMode3D();
+        // Hand the scene to the rasteriser's threads now instead of at the present, so they shade it while
+        // this thread works out and submits the interface drawn over it.
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
         LastFrame = stats;
     }
 
