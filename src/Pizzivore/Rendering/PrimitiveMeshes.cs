@@ -40,6 +40,37 @@ public static class PrimitiveMeshes
         return m;
     }
 
+    /// <summary>Most cells a <see cref="Grid"/> can have along a side: its corners must fit 16-bit indices.</summary>
+    public const int MaxGridCells = 254;
+
+    /// <summary>
+    /// The plane split into <paramref name="cells"/> × <paramref name="cells"/> squares sharing their corners,
+    /// so the sun's light and the fog can be worked out per vertex and still follow the distance across a
+    /// large floor. Each square is cut along its diagonal from corner (i, j) to (i + 1, j + 1), and both
+    /// halves are stored with (i + 1, j + 1) last: GL takes a flat value from a triangle's last vertex, and
+    /// that corner's i + j has the square's own parity, which is how a checkered plane picks each cell's colour.
+    /// With <paramref name="withoutEven"/> the squares whose i + j is even are left out (clear checker cells).
+    /// </summary>
+    public static MeshData Grid(int cells, bool withoutEven = false)
+    {
+        if (cells < 1 || cells > MaxGridCells) throw new ArgumentOutOfRangeException(nameof(cells), cells, $"A grid has 1 to {MaxGridCells} cells a side.");
+        var m = new MeshData();
+        var n = Vector3.UnitY;
+        for (var i = 0; i <= cells; i++)
+            for (var j = 0; j <= cells; j++)
+                m.Vertex(new(-0.5f + i / (float)cells, 0, -0.5f + j / (float)cells), n);
+        int At(int i, int j) => i * (cells + 1) + j;
+        for (var i = 0; i < cells; i++)
+            for (var j = 0; j < cells; j++)
+            {
+                if (withoutEven && (i + j) % 2 == 0) continue;
+                // Triangle stores (a, c, b), so the corner passed second ends up last.
+                m.Triangle(At(i, j + 1), At(i + 1, j + 1), At(i, j));
+                m.Triangle(At(i, j), At(i + 1, j + 1), At(i + 1, j));
+            }
+        return m;
+    }
+
     public static MeshData Sphere(int slices = 12, int stacks = 8)
     {
         var m = new MeshData();

@@ -20,42 +20,82 @@ public sealed partial class SceneRenderer
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<(BatchKey Key, Batch Batch)> drawOrder = new();
     private const int TorusMeshIdBase = 1000;
+    private const int GridMeshIdBase = 2000;
 
-    private void CollectBatches(Scene scene)
+    /// <summary>Cells a side of the grid a plain plane is drawn as, fine enough for the fog's distance across the largest floor.</summary>
+    private const int PlainGridCells = 32;
+
+    /// <summary>This frame lights planes with <see cref="groundShader"/> (no point lights).</summary>
+    private bool groundLit;
+
+    private static bool IsGrid(int meshId) => meshId >= GridMeshIdBase;
+
+    // What the lighting and the effects need, picked up on the same walk over the scene's components as the
+    // batches: each walk over a few thousand components costs a tenth of a millisecond of the main thread.
+    private readonly List<Light> lights = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<ParticleEffect> particleEffects = new();
+
+    private void CollectScene(Scene scene)
     {
         foreach (var b in batches.Values) b.Transforms.Clear();
         shadowTransforms.Clear();
+        lights.Clear();
+        lines.Clear();
+        particleEffects.Clear();
         var components = scene.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not MeshRenderer r || !r.IsActiveAndEnabled || r.Color.A <= 0.001f) continue;
-            var (meshId, mesh, triangles) = MeshFor(r);
-            var checker = r.Primitive == PrimitiveKind.Plane ? Math.Max(r.CheckerCells, 0) : 0;
-            var key = new BatchKey(meshId, r.Color, r.Unlit, checker, checker > 0 ? r.CheckerColor : default);
-            if (!batches.TryGetValue(key, out var batch))
+            switch (components[i])
             {
-                batch = new Batch { Mesh = mesh, Triangles = triangles };
-                batches[key] = batch;
+                case MeshRenderer r:
+                    AddRenderer(r);
+                    break;
+                case Light light when light.IsActiveAndEnabled:
+                    lights.Add(light);
+                    break;
+                case LineRenderer line when line.IsActiveAndEnabled && line.PositionCount > 1:
+                    lines.Add(line);
+                    break;
+                case ParticleEffect fx when fx.IsActiveAndEnabled && fx.ParticleCount > 0:
+                    particleEffects.Add(fx);
+                    break;
             }
-            var world = r.Transform.LocalToWorld;
-            var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
-            batch.Transforms.Add(RaylibConvert.ToRaylib(model));
-            if (r.BlobShadow) AddShadow(r, world);
         }
 
         drawOrder.Clear();
         foreach (var (key, batch) in batches)
             if (batch.Transforms.Count > 0) drawOrder.Add((key, batch));
-        // Stable order across frames keeps the picture steady when batches tie in depth. Checkered planes
-        // (a ground's tiles) go before the plain ones they cover, which then fail the depth test early.
+        // Stable order across frames keeps the picture steady when batches tie in depth. Planes go after
+        // every other shape, so the floor's pixels under them fail the depth test before they are shaded, and
+        // checkered planes (a ground's tiles) before the plain ones they cover, for the same reason.
         drawOrder.Sort(static (a, b) =>
-            a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId)
+            IsGrid(a.Key.MeshId) != IsGrid(b.Key.MeshId) ? (IsGrid(a.Key.MeshId) ? 1 : -1)
             : (a.Key.CheckerCells > 0) != (b.Key.CheckerCells > 0) ? (a.Key.CheckerCells > 0 ? -1 : 1)
+            : a.Key.MeshId != b.Key.MeshId ? a.Key.MeshId.CompareTo(b.Key.MeshId)
             : a.Key.Color.GetHashCode().CompareTo(b.Key.Color.GetHashCode()));
+    }
+
+    private void AddRenderer(MeshRenderer r)
+    {
+        if (!r.IsActiveAndEnabled || r.Color.A <= 0.001f) return;
+        var (meshId, mesh, triangles) = MeshFor(r);
+        var checker = r.Primitive == PrimitiveKind.Plane ? Math.Max(r.CheckerCells, 0) : 0;
+        var key = new BatchKey(meshId, r.Color, r.Unlit, checker, checker > 0 ? r.CheckerColor : default);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch { Mesh = mesh, Triangles = triangles };
+            batches[key] = batch;
+        }
+        var world = r.Transform.LocalToWorld;
+        var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
+        batch.Transforms.Add(RaylibConvert.ToRaylib(model));
+        if (r.BlobShadow) AddShadow(r, world);
     }
 
     private (int Id, Mesh Mesh, int Triangles) MeshFor(MeshRenderer r)
     {
+        if (r.Primitive == PrimitiveKind.Plane) return GridFor(r);
         if (r.Primitive != PrimitiveKind.Torus)
             return ((int)r.Primitive, primitiveMeshes[(int)r.Primitive], primitiveTriangles[(int)r.Primitive]);
         // Tori differ by tube thickness; steps of 0.05 look the same and keep the mesh count small.
@@ -69,15 +109,35 @@ public sealed partial class SceneRenderer
         return (TorusMeshIdBase + step, entry.Mesh, entry.Triangles);
     }
 
+    /// <summary>A plane as a grid: one square per checker cell (clear cells left out), or a plain grid.</summary>
+    private (int Id, Mesh Mesh, int Triangles) GridFor(MeshRenderer r)
+    {
+        var checker = r.CheckerCells is > 0 and <= PrimitiveMeshes.MaxGridCells;
+        var cells = checker ? r.CheckerCells : PlainGridCells;
+        var withoutEven = checker && r.CheckerColor.A <= 0f;
+        var id = cells * 2 + (withoutEven ? 1 : 0);
+        if (!gridMeshes.TryGetValue(id, out var entry))
+        {
+            var data = PrimitiveMeshes.Grid(cells, withoutEven);
+            entry = (GpuMesh.Upload(data), data.TriangleCount);
+            gridMeshes[id] = entry;
+        }
+        return (GridMeshIdBase + id, entry.Mesh, entry.Triangles);
+    }
+
     private unsafe void DrawBatches(bool opaque, ref RenderStats stats)
     {
         foreach (var (key, batch) in drawOrder)
         {
             if ((key.Color.A >= 0.999f) != opaque) continue;
-            var s = key.CheckerCells > 0 ? checkeredShader : shader;
+            // Planes take the per-vertex ground shader unless point lights need the per-pixel one, or a
+            // checker too fine for one grid square per cell needs its cells picked per pixel.
+            var ground = groundLit && IsGrid(key.MeshId) && key.CheckerCells <= PrimitiveMeshes.MaxGridCells;
+            var s = ground ? groundShader : key.CheckerCells > 0 ? checkeredShader : shader;
             s.SetColor(key.Color);
             s.SetUnlit(key.Unlit);
-            if (key.CheckerCells > 0) s.SetChecker(key.CheckerCells, key.CheckerColor);
+            if (ground && key.CheckerCells == 0) s.SetChecker(PlainGridCells, key.Color);
+            else if (key.CheckerCells > 0) s.SetChecker(key.CheckerCells, key.CheckerColor);
             var span = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* p = span)
                 Raylib.DrawMeshInstanced(batch.Mesh, s.Material, p, span.Length);

@@ -11,30 +11,21 @@ public sealed partial class SceneRenderer
     private bool softDotLoaded;
 
     /// <summary>Particles as camera-facing soft dots and line renderers as ribbons (camera-facing or flat on a surface), all in one immediate batch.</summary>
-    private void DrawEffects(World world, ViewPoint view, ref RenderStats stats)
+    private void DrawEffects(ViewPoint view, ref RenderStats stats)
     {
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        var components = world.ActiveScene.Components;
-        var any = false;
-        for (var i = 0; i < components.Count && !any; i++)
-            any = components[i] is ParticleEffect { ParticleCount: > 0 } or LineRenderer { PositionCount: > 1 };
-        if (!any) return;
+        if (lines.Count == 0 && particleEffects.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is LineRenderer line && line.IsActiveAndEnabled && line.PositionCount > 1)
-                DrawLine(line, view.Position, ref stats);
-        }
+        foreach (var line in lines) DrawLine(line, view.Position, ref stats);
         EnsureSoftDot();
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin(Quads);
-        for (var i = 0; i < components.Count; i++)
+        foreach (var fx in particleEffects)
         {
-            if (components[i] is not ParticleEffect fx || !fx.IsActiveAndEnabled) continue;
             foreach (var p in fx.Particles)
             {
                 var half = p.Size * 0.5f;

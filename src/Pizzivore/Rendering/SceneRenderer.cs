@@ -14,27 +14,26 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private readonly SceneShader sunShader;
     private readonly SceneShader pointLitShader;
-    private readonly SceneShader checkeredSunShader;
-    private readonly SceneShader checkeredPointLitShader;
+    private readonly SceneShader checkeredShader;
+    private readonly SceneShader groundShader;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
     private SceneShader shader;
 
-    /// <summary>This frame's shader for checkered planes, lit as <see cref="shader"/>.</summary>
-    private SceneShader checkeredShader;
     private readonly Mesh[] primitiveMeshes;
     private readonly int[] primitiveTriangles;
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
+    private readonly Dictionary<int, (Mesh Mesh, int Triangles)> gridMeshes = new();
     private readonly List<PointLightData> pointLights = new();
 
     public SceneRenderer()
     {
         sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
-        checkeredSunShader = new SceneShader(ShaderSources.Checkered(ShaderSources.SunVertex), ShaderSources.Checkered(ShaderSources.SunFragment));
-        checkeredPointLitShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
+        // Checkered planes under point lights, or with more cells than a grid can hold, pick cells per pixel.
+        checkeredShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
+        groundShader = new SceneShader(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         shader = sunShader;
-        checkeredShader = checkeredSunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
         primitiveTriangles = new int[kinds.Length];
@@ -76,6 +75,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Draw(World world, ViewPoint view, int width, int height)
     {
         var stats = new RenderStats();
+        CollectScene(world.ActiveScene);
         var lighting = GatherLighting(world, view);
 
         Rlgl.DrawRenderBatchActive();
@@ -90,28 +90,31 @@ public sealed partial class SceneRenderer : IDisposable
 
         var pointLit = lighting.PointLights.Count > 0;
         shader = pointLit ? pointLitShader : sunShader;
-        checkeredShader = pointLit ? checkeredPointLitShader : checkeredSunShader;
         shader.SetFrame(lighting);
         checkeredShader.SetFrame(lighting);
-        CollectBatches(world.ActiveScene);
+        if (!pointLit) groundShader.SetFrame(lighting);
+        groundLit = !pointLit;
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);
         DrawBatches(opaque: false, ref stats);
-        DrawEffects(world, view, ref stats);
+        DrawEffects(view, ref stats);
 
         Raylib.EndMode3D();
+        // Hand the scene to the rasteriser's threads now instead of at the present, so they shade it while
+        // this thread works out and submits the interface drawn over it.
+        Rlgl.DrawRenderBatchActive();
+        GlNative.Flush();
         LastFrame = stats;
     }
 
+    /// <summary>The frame's light from the lights <see cref="CollectScene"/> found.</summary>
     private FrameLighting GatherLighting(World world, ViewPoint view)
     {
         var settings = world.RenderSettings;
         Light? sun = null;
         pointLights.Clear();
-        var components = world.ActiveScene.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var light in lights)
         {
-            if (components[i] is not Light light || !light.IsActiveAndEnabled) continue;
             if (light.Kind == LightKind.Directional)
             {
                 if (sun is null || light.Intensity > sun.Intensity) sun = light;
@@ -145,10 +148,11 @@ public sealed partial class SceneRenderer : IDisposable
     {
         foreach (var m in primitiveMeshes) Raylib.UnloadMesh(m);
         foreach (var (m, _) in torusMeshes.Values) Raylib.UnloadMesh(m);
+        foreach (var (m, _) in gridMeshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(shadowMesh);
         sunShader.Dispose();
         pointLitShader.Dispose();
-        checkeredSunShader.Dispose();
-        checkeredPointLitShader.Dispose();
+        checkeredShader.Dispose();
+        groundShader.Dispose();
     }
 }

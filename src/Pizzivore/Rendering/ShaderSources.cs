@@ -8,8 +8,8 @@ public static class ShaderSources
     /// <summary>The same shader drawing a checkered plane, its cells in two colours (see <c>MeshRenderer.CheckerCells</c>).</summary>
     public static string Checkered(string source) => source.Replace("#version 330\n", "#version 330\n#define CHECKER\n", StringComparison.Ordinal);
 
-    // Both lightings share the checker: the vertex stage passes the cell coordinates, the fragment stage
-    // picks the cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
+    // The point-lit checker: the vertex stage passes the cell coordinates, the fragment stage picks the
+    // cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
     private const string CheckerVertex = """
 
         #ifdef CHECKER
@@ -114,10 +114,10 @@ public static class ShaderSources
         }
         """;
 
-    // Without point lights (most frames) everything but the fog is the same at every pixel of a flat face,
-    // so the sun and ambient are lit per vertex and only the colour and the eye vector reach the fragment
-    // stage: a software rasteriser pays for every interpolated value at every pixel. The fog stays per
-    // pixel (the floor is two triangles, and distance is not linear across them).
+    // Without point lights (most frames) the sun, the ambient and the fog are worked out per vertex and the
+    // fragment stage only passes the colour on: a software rasteriser pays for every interpolated value and
+    // every operation at every pixel. The shapes are small beside the fog's range, so the fog's distance
+    // hardly bends across a face; planes, which are not, take the ground shader below.
     public const string SunVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -130,30 +130,24 @@ public static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
         uniform int unlit;
-        """ + CheckerVertex + """
-
         out vec4 fragColor;
-        out vec3 fragEye;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            #ifdef CHECKER
-            vec4 base = vertexColor;
-            #else
             vec4 base = colDiffuse * vertexColor;
-            #endif
             if (unlit == 0)
             {
                 mat3 m = mat3(instanceTransform);
                 vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
                 base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+                if (fogEnabled == 1)
+                    base.rgb = mix(base.rgb, fogColor, clamp((distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             }
             fragColor = base;
-            #ifdef CHECKER
-            passCell(vertexPosition);
-            #endif
-            fragEye = world.xyz - viewPosition;
             gl_Position = mvp * world;
         }
         """;
@@ -161,29 +155,63 @@ public static class ShaderSources
     public const string SunFragment = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragEye;
-        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    // Planes (the floor and its checkered tiles) cover most of the screen, so their fragment stage is kept to
+    // one mix: they are drawn as a grid fine enough that the light and the fog's distance can be worked out
+    // per vertex, and each cell's colour comes flat from the vertex GL takes it from (see
+    // PrimitiveMeshes.Grid). The fog's share is passed unclamped and clamped per pixel, so where it starts
+    // and ends stays sharp inside a cell.
+    public const string GroundVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec4 checkerColor;
+        uniform float checkerCells;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
         uniform vec2 fogRange;
         uniform int fogEnabled;
         uniform int unlit;
-        uniform vec4 colDiffuse;
-        """ + CheckerFragment + """
+        flat out vec4 fragCellColor;
+        out float fragFog;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // This corner's cell numbers; even cells take checkerColor, as the per-pixel checker does.
+            vec2 k = floor((vertexPosition.xz + 0.5) * checkerCells + 0.5);
+            vec4 base = (mod(k.x + k.y, 2.0) < 0.5 ? checkerColor : colDiffuse) * vertexColor;
+            fragFog = -1.0;
+            if (unlit == 0)
+            {
+                mat3 m = mat3(instanceTransform);
+                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+                base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+                if (fogEnabled == 1)
+                    fragFog = (distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            }
+            fragCellColor = base;
+            gl_Position = mvp * world;
+        }
+        """;
 
+    public const string GroundFragment = """
+        #version 330
+        flat in vec4 fragCellColor;
+        in float fragFog;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            #ifdef CHECKER
-            // The vertex stage lit white; the cell's colour is chosen here.
-            vec4 lit = fragColor * checkerCell();
-            vec3 rgb = lit.rgb;
-            float alpha = lit.a;
-            #else
-            vec3 rgb = fragColor.rgb;
-            float alpha = fragColor.a;
-            #endif
-            if (fogEnabled == 1 && unlit == 0)
-                rgb = mix(rgb, fogColor, clamp((length(fragEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
-            finalColor = vec4(rgb, alpha);
+            finalColor = vec4(mix(fragCellColor.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), fragCellColor.a);
         }
         """;
 }

@@ -5,7 +5,7 @@ namespace Pizzivore.Desktop.Tests.Rendering;
 
 public sealed class PrimitiveMeshTests
 {
-    public static TheoryData<string> Shapes => new() { "cube", "sphere", "cylinder", "cone", "torus", "plane", "disc" };
+    public static TheoryData<string> Shapes => new() { "cube", "sphere", "cylinder", "cone", "torus", "plane", "grid", "disc" };
 
     private static MeshData Build(string name) => name switch
     {
@@ -15,6 +15,7 @@ public sealed class PrimitiveMeshTests
         "cone" => PrimitiveMeshes.Cone(),
         "torus" => PrimitiveMeshes.Torus(0.3f),
         "plane" => PrimitiveMeshes.Plane(),
+        "grid" => PrimitiveMeshes.Grid(5),
         _ => PrimitiveMeshes.SoftDisc(),
     };
 
@@ -49,4 +50,33 @@ public sealed class PrimitiveMeshTests
         Assert.Equal(0.5f, MathF.Max(max.Z, -min.Z), 0.01f);
         Assert.True(max.Y <= 0.5001f && min.Y >= -0.5001f);
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    [InlineData(PrimitiveMeshes.MaxGridCells, false)]
+    public void GridTriangles_EndOnACornerWithTheirCellsParity(int cells, bool withoutEven)
+    {
+        var m = PrimitiveMeshes.Grid(cells, withoutEven);
+        var expectedCells = withoutEven ? cells * cells / 2 : cells * cells;
+        Assert.Equal(expectedCells * 2, m.TriangleCount);
+        int Cell(float v) => (int)MathF.Round((v + 0.5f) * cells);
+        for (var i = 0; i < m.Indices.Count; i += 3)
+        {
+            var corners = new[] { m.Positions[m.Indices[i]], m.Positions[m.Indices[i + 1]], m.Positions[m.Indices[i + 2]] };
+            // The cell this triangle covers is its lowest corner on both axes.
+            var ci = corners.Min(p => Cell(p.X));
+            var cj = corners.Min(p => Cell(p.Z));
+            var last = corners[2];
+            Assert.Equal((ci + 1, cj + 1), (Cell(last.X), Cell(last.Z)));
+            if (withoutEven) Assert.Equal(1, (ci + cj) % 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(PrimitiveMeshes.MaxGridCells + 1)]
+    public void Grid_RefusesCellCountsItCannotIndex(int cells) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Grid(cells));
 }
