@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pizzivore.Desktop.Platform;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Pizzivore.Desktop.Interface;
@@ -9,6 +11,10 @@ namespace Pizzivore.Desktop.Interface;
 /// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are filled shelf by shelf;
 /// a full atlas starts over at the next frame's preparation. The cells hold premultiplied colour (layers
 /// composite correctly over a clear cell), so they are drawn with the premultiplied blend.
+/// The quads do not sample the render texture itself but a plain texture copied from it after each frame
+/// that adds cells: on the software rasteriser, the first draw of a frame that samples a texture which is
+/// also a render target hands the frame's queued work to the rasteriser and waits for it (2.5–3.5 ms of an
+/// idle main thread every frame, measured), which a plain texture does not.
 /// </summary>
 public sealed class LookAtlas : IDisposable
 {
@@ -19,8 +25,12 @@ public sealed class LookAtlas : IDisposable
 
     private readonly Dictionary<LookKey, Rectangle> cells = new();
     private RenderTexture2D target;
+    private Texture2D sampled;
     private int shelfX, shelfY, shelfHeight;
     private bool drawing;
+
+    // Rows (counted from the top, as cells are) drawn since the last copy into the sampled texture.
+    private int changedTop = Side, changedBottom;
 
     public bool TryGet(in LookKey key, out Rectangle cell) => cells.TryGetValue(key, out cell);
 
@@ -35,6 +45,7 @@ public sealed class LookAtlas : IDisposable
         if (target.Id == 0)
         {
             target = Load();
+            sampled = LoadSampled();
             Clear();
         }
         if (shelfX + width + Gap * 2 > Side)
@@ -53,6 +64,8 @@ public sealed class LookAtlas : IDisposable
         shelfX += width + Gap * 2;
         shelfHeight = Math.Max(shelfHeight, height + Gap * 2);
         cells[key] = cell;
+        changedTop = Math.Min(changedTop, (int)cell.Y - Gap);
+        changedBottom = Math.Max(changedBottom, (int)(cell.Y + cell.Height) + Gap);
 
         if (!drawing)
         {
@@ -69,13 +82,37 @@ public sealed class LookAtlas : IDisposable
 
     public void EndCell() => Rlgl.PopMatrix();
 
-    /// <summary>Closes drawing into the atlas after the frame's new cells.</summary>
+    /// <summary>Closes drawing into the atlas after the frame's new cells and copies them to the texture the quads sample.</summary>
     public void Finish()
     {
         if (!drawing) return;
         Raylib.EndBlendMode();
+        CopyChangedRows();
         Raylib.EndTextureMode();
         drawing = false;
+    }
+
+    /// <summary>Copies the rows drawn since the last copy, whole width, from the render texture (still bound) into the sampled one.</summary>
+    private unsafe void CopyChangedRows()
+    {
+        if (changedBottom <= changedTop) return;
+        // Render-texture rows run bottom up: cell rows top … bottom are texture rows Side − bottom … Side − top.
+        var top = Math.Max(changedTop, 0);
+        var rows = Math.Min(changedBottom, Side) - top;
+        var first = Side - top - rows;
+        changedTop = Side;
+        changedBottom = 0;
+        Rlgl.DrawRenderBatchActive();
+        var pixels = NativeMemory.Alloc((nuint)(Side * rows * 4));
+        try
+        {
+            GlNative.ReadPixels(0, first, Side, rows, pixels);
+            Rlgl.UpdateTexture(sampled.Id, 0, first, Side, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
     }
 
     /// <summary>Draws a cell as one quad with its top left at <paramref name="topLeft"/>, each atlas pixel <paramref name="scale"/> screen pixels.</summary>
@@ -87,7 +124,7 @@ public sealed class LookAtlas : IDisposable
         var u1 = (cell.X + cell.Width) / Side;
         var v0 = 1f - cell.Y / Side;
         var v1 = 1f - (cell.Y + cell.Height) / Side;
-        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.SetTexture(sampled.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         UiRenderer.QuadCorner(topLeft, u0, v0);
@@ -115,8 +152,17 @@ public sealed class LookAtlas : IDisposable
         var complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("The look atlas' framebuffer is incomplete.");
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new RenderTexture2D { Id = fbo, Texture = texture };
+    }
+
+    /// <summary>The texture the quads sample, clear until cells are copied in.</summary>
+    private static Texture2D LoadSampled()
+    {
+        var clear = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(clear);
+        Raylib.UnloadImage(clear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private void Clear()
@@ -131,7 +177,9 @@ public sealed class LookAtlas : IDisposable
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (sampled.Id != 0) Raylib.UnloadTexture(sampled);
         target = default;
+        sampled = default;
         cells.Clear();
     }
 }

@@ -22,13 +22,15 @@ public sealed partial class UiRenderer
         if (image.GetRadialFill(out var start, out var sweep))
         {
             var whole = QuadFrame.Of(image.GetDrawQuad());
-            if (whole.IsEmpty || MathF.Abs(sweep) < 0.01f) return;
+            if (whole.IsEmpty || MathF.Abs(sweep) < 0.01f || OffScreen(whole)) return;
+            UsePremultiplied(false);
             DrawRadial(whole, shape, sprite, start, sweep, rc);
             return;
         }
 
         var frame = QuadFrame.Of(image.GetDrawQuad());
-        if (frame.IsEmpty) return;
+        if (frame.IsEmpty || OffScreen(frame)) return;
+        UsePremultiplied(false);
         BeginFrame(frame);
         var w = frame.Width;
         var h = frame.Height;
@@ -52,6 +54,17 @@ public sealed partial class UiRenderer
                 break;
         }
         EndFrame(frame);
+    }
+
+    /// <summary>
+    /// Whether a frame lies wholly outside the window and its margin, whatever its turn: world badges close to the
+    /// camera grow to a thousand pixels and more beside the view, and their discs and strokes cost vertices all the same.
+    /// </summary>
+    private static bool OffScreen(in QuadFrame f)
+    {
+        var reach = MathF.Sqrt(f.Width * f.Width + f.Height * f.Height) / 2f + CullMargin;
+        var size = DrawableSize();
+        return f.Center.X + reach < 0f || f.Center.Y + reach < 0f || f.Center.X - reach > size.X || f.Center.Y - reach > size.Y;
     }
 
     private static void DrawRounded(Vector2 centre, float w, float h, float radius, Raylib_cs.Color rc)

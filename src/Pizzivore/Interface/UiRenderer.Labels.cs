@@ -59,6 +59,7 @@ public sealed partial class UiRenderer
             if (rows.Item2 + margin < area.Y || rows.Item1 - margin > area.Y + area.Height) return;
         }
 
+        UsePremultiplied(false);
         BeginFrame(frame);
         for (var pass = 0; pass < 2; pass++)
         {

@@ -16,16 +16,37 @@ public sealed partial class UiRenderer
     private const float MaxBadgeLook = 128f;
 
     private readonly LookAtlas looks = new();
-    private bool inWorldPanels;
+    private readonly List<WorldGraphic> worldGraphics = new();
     private bool premultiplied;
 
     /// <summary>
-    /// Draws into the look atlas every world label and badge look this frame needs and lacks. It runs before
-    /// the world panels, since drawing into the atlas resets raylib's matrices.
+    /// A graphic of a panel in the world as the frame's look pass found it: drawing it then needs no second
+    /// collecting, measuring or laying out. Without a look (<see cref="HasLook"/> false) it is drawn directly.
+    /// </summary>
+    private struct WorldGraphic
+    {
+        public Graphic Graphic;
+        public Canvas Canvas;
+        public bool HasLook;
+        public LookKey Key;
+        public Font Font;
+        public float FontSize;
+        /// <summary>A label's text origin on screen, or a badge's frame centre.</summary>
+        public Vector2 Origin;
+        /// <summary>A label's look about its text origin in the font's own pixels (<see cref="LabelBox"/>).</summary>
+        public Rectangle Box;
+        /// <summary>How far a label's glyphs and outline may reach past its rows, in screen pixels.</summary>
+        public float Reach;
+    }
+
+    /// <summary>
+    /// Lists the world panels' graphics in draw order with their looks, and draws into the look atlas every look
+    /// this frame needs and lacks. It runs before the world panels, since drawing into the atlas resets raylib's
+    /// matrices.
     /// </summary>
     private void PrepareWorldLooks()
     {
-        if (fonts is null) return;
+        worldGraphics.Clear();
         foreach (var canvas in canvases)
         {
             if (canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
@@ -33,10 +54,16 @@ public sealed partial class UiRenderer
             canvas.CollectGraphics(graphics);
             foreach (var g in graphics)
             {
-                if (g is Label label && LabelLook(label, out var key, out var font, out _, out _) && !looks.TryGet(key, out _))
-                    DrawLabelLook(label, key, font);
-                else if (g is Image image && ImageLook(image, out key, out _) && !looks.TryGet(key, out _))
-                    DrawImageLook(image, key);
+                var item = new WorldGraphic { Graphic = g, Canvas = canvas };
+                if (g is Label label && LabelLook(label, ref item) && !looks.TryGet(item.Key, out _))
+                    DrawLabelLook(label, item.Key, item.Font, item.Box);
+                else if (g is Image image && ImageLook(image, out item.Key, out var frame))
+                {
+                    item.HasLook = true;
+                    item.Origin = frame.Center;
+                    if (!looks.TryGet(item.Key, out _)) DrawImageLook(image, item.Key);
+                }
+                worldGraphics.Add(item);
             }
         }
         looks.Finish();
@@ -47,12 +74,8 @@ public sealed partial class UiRenderer
     /// one cell drawn at the font's own size serves it. Fading labels keep the direct drawing, whose outline
     /// fades with the square of the alpha.
     /// </summary>
-    private bool LabelLook(Label label, out LookKey key, out Font font, out float fontSize, out Vector2 origin)
+    private bool LabelLook(Label label, ref WorldGraphic look)
     {
-        key = default;
-        font = default;
-        fontSize = 0f;
-        origin = default;
         if (fonts is null) return false;
         var lines = label.Lines;
         if (lines.Count != 1 || lines[0].Runs.Count != 1) return false;
@@ -63,12 +86,13 @@ public sealed partial class UiRenderer
         if (shadow) return false;
         var frame = QuadFrame.Of(label.RectTransform.ScreenQuad);
         if (!frame.IsAxisAligned) return false;
-        fontSize = label.FontSize * label.RectTransform.ScreenPixelsPerUnit;
+        var ppu = label.RectTransform.ScreenPixelsPerUnit;
+        var fontSize = label.FontSize * ppu;
         if (fontSize < 1f) return false;
-        font = label.Bold ? fonts.Bold : fonts.Regular;
+        var font = label.Bold ? fonts.Bold : fonts.Regular;
         var outlineSteps = label.Outline ? (int)MathF.Round(label.OutlineWidth / label.FontSize * font.BaseSize * 4f) : 0;
         if (outlineSteps / 4f > OutlineFonts.MaxRadius) return false;
-        key = new LookKey(run.Text, null, font.Texture.Id, Pack(run.Color), label.Outline ? Pack(label.OutlineColor) : 0u, outlineSteps);
+        var key = new LookKey(run.Text, null, font.Texture.Id, Pack(run.Color), label.Outline ? Pack(label.OutlineColor) : 0u, outlineSteps);
 
         var width = Raylib.MeasureTextEx(font, run.Text, fontSize, 0).X;
         var (hAlign, vAlign) = Split(label.Alignment);
@@ -84,7 +108,13 @@ public sealed partial class UiRenderer
             > 0 => frame.Height / 2 - fontSize,
             _ => -fontSize / 2,
         };
-        origin = frame.Center + new Vector2(x, top);
+        look.HasLook = true;
+        look.Key = key;
+        look.Font = font;
+        look.FontSize = fontSize;
+        look.Origin = frame.Center + new Vector2(x, top);
+        look.Box = LabelBox(font, run.Text, outlineSteps / 4f);
+        look.Reach = fontSize + (label.Outline ? label.OutlineWidth * ppu : 0f);
         return true;
     }
 
@@ -122,10 +152,9 @@ public sealed partial class UiRenderer
 
     private static unsafe Rectangle RecAt(Font font, int index) => font.Recs[index];
 
-    private void DrawLabelLook(Label label, in LookKey key, Font font)
+    private void DrawLabelLook(Label label, in LookKey key, Font font, Rectangle box)
     {
         var size = (float)font.BaseSize;
-        var box = LabelBox(font, key.Text!, key.Size / 4f);
         if (box.Width <= 0 || !looks.Begin(key, (int)box.Width, (int)box.Height, out _)) return;
         var origin = new Vector2(-box.X, -box.Y);
         if (key.Size > 0)
@@ -134,25 +163,24 @@ public sealed partial class UiRenderer
         looks.EndCell();
     }
 
-    private bool TryDrawLabelLook(Label label)
+    private bool TryDrawLabelLook(in WorldGraphic look)
     {
-        if (!inWorldPanels || !LabelLook(label, out var key, out var font, out var fontSize, out var origin)) return false;
-        if (!looks.TryGet(key, out var cell)) return false;
+        if (!look.HasLook || !looks.TryGet(look.Key, out var cell)) return false;
+        var (font, fontSize, origin, box) = (look.Font, look.FontSize, look.Origin, look.Box);
         var scale = fontSize / font.BaseSize;
-        var box = LabelBox(font, key.Text!, key.Size / 4f);
         var topLeft = origin + new Vector2(box.X, box.Y) * scale;
         var size = new Vector2(box.Width, box.Height) * scale;
         // Rows wholly above or below the window draw nothing, as in the direct drawing; a look off to a side
         // draws nothing either, though its run counts as drawn there (its glyphs were culled one by one).
         var screen = DrawableSize();
-        var reach = fontSize + label.OutlineWidth * label.RectTransform.ScreenPixelsPerUnit * (label.Outline ? 1f : 0f);
+        var reach = look.Reach;
         if (origin.Y + fontSize + reach < -CullMargin || origin.Y - reach > screen.Y + CullMargin) return true;
         if (topLeft.X <= screen.X && topLeft.Y <= screen.Y && topLeft.X + size.X >= 0 && topLeft.Y + size.Y >= 0)
         {
             UsePremultiplied(true);
             looks.Draw(cell, topLeft, scale);
         }
-        Recorder?.Text(font, key.Text!, origin, fontSize, Unpack(key.Fill));
+        Recorder?.Text(font, look.Key.Text!, origin, fontSize, Unpack(look.Key.Fill));
         return true;
     }
 
@@ -188,12 +216,11 @@ public sealed partial class UiRenderer
         looks.EndCell();
     }
 
-    private bool TryDrawImageLook(Image image)
+    private bool TryDrawImageLook(in WorldGraphic look)
     {
-        if (!inWorldPanels || !ImageLook(image, out var key, out var frame)) return false;
-        if (!looks.TryGet(key, out var cell)) return false;
+        if (!look.HasLook || !looks.TryGet(look.Key, out var cell)) return false;
         UsePremultiplied(true);
-        var topLeft = frame.Center - new Vector2(cell.Width / 2f);
+        var topLeft = look.Origin - new Vector2(cell.Width / 2f);
         looks.Draw(cell, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), 1f);
         return true;
     }

@@ -30,32 +30,26 @@ public sealed partial class UiRenderer : IDisposable
         var pressed = PressedButton(world);
         var camera = world.Cameras.State;
         PrepareWorldLooks();
-        foreach (var mode in stackalloc[] { CanvasRenderMode.WorldSpace, CanvasRenderMode.ScreenSpace })
+        BeginWorldPanels();
+        foreach (var item in worldGraphics)
         {
-            var inWorld = mode == CanvasRenderMode.WorldSpace;
-            inWorldPanels = inWorld;
-            if (inWorld) BeginWorldPanels();
-            foreach (var canvas in canvases)
-            {
-                if (canvas.RenderMode != mode) continue;
-                graphics.Clear();
-                canvas.CollectGraphics(graphics);
-                foreach (var g in graphics)
-                {
-                    if (inWorld) Rlgl.PushMatrix();
-                    if (inWorld && !AtSceneDepth(g, canvas, camera)) { Rlgl.PopMatrix(); continue; }
-                    DrawGraphic(g, pressed);
-                    if (inWorld) Rlgl.PopMatrix();
-                }
-                if (!inWorld) DrawFocusRing(world, canvas);
-            }
-            if (inWorld)
-            {
-                UsePremultiplied(false);
-                EndWorldPanels();
-            }
+            Rlgl.PushMatrix();
+            if (AtSceneDepth(item.Graphic, item.Canvas, camera)) DrawGraphic(item.Graphic, pressed, item);
+            Rlgl.PopMatrix();
         }
-        inWorldPanels = false;
+        UsePremultiplied(false);
+        EndWorldPanels();
+        // Emptied after use, so an unloaded scene's panels are not kept alive until the next frame.
+        worldGraphics.Clear();
+
+        foreach (var canvas in canvases)
+        {
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
+            graphics.Clear();
+            canvas.CollectGraphics(graphics);
+            foreach (var g in graphics) DrawGraphic(g, pressed, default);
+            DrawFocusRing(world, canvas);
+        }
     }
 
     // Panels placed in the world (labels over pickups) are hidden by whatever stands in front of them,
@@ -99,7 +93,7 @@ public sealed partial class UiRenderer : IDisposable
         return target?.GetComponent<Button>() is { IsPressed: true } button ? RectTransform.Of(button.SceneObject) : null;
     }
 
-    private void DrawGraphic(Graphic g, RectTransform? pressed)
+    private void DrawGraphic(Graphic g, RectTransform? pressed, in WorldGraphic look)
     {
         var rect = g.RectTransform;
         var clip = rect.ClipRect;
@@ -123,12 +117,12 @@ public sealed partial class UiRenderer : IDisposable
         }
         switch (g)
         {
-            case Image image when !TryDrawImageLook(image):
-                UsePremultiplied(false);
+            // The direct drawing switches to the straight blend only once it knows it draws something: each
+            // switch flushes raylib's batch, and most world graphics drawn directly are faded out or off screen.
+            case Image image when !TryDrawImageLook(look):
                 DrawImage(image);
                 break;
-            case Label label when !TryDrawLabelLook(label):
-                UsePremultiplied(false);
+            case Label label when !TryDrawLabelLook(look):
                 DrawLabel(label);
                 break;
         }
