@@ -18,6 +18,10 @@ public static class DesktopProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // Every way of playing (and the balance report and the sound export) needs the sounds or the
+        // content, so both start on workers before the options are even read; only the help, version and
+        // completion answers leave them unused.
+        GameBoot.Prepare();
         var parse = ProgramCommandLine.Parse(args);
         // The parser's own actions: the generated help and the completions asked for by the shell script.
         if (parse.Errors.Count == 0 && parse.Action is not null)
