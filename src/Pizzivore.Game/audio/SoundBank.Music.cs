@@ -62,23 +62,16 @@ public static partial class SoundBank
         foreach (var (start, beats, midi) in tune)
             lead.Add(new ToneNote(start * beat, MathF.Max(beats * beat, bellTune ? 0.9f : 0f), Note(midi), 0.3f));
 
-        // The tune has its own buffer until the fold, so it is played on a worker beside the pad and bass:
-        // the loops are the longest sounds to make, and the first scene waits for them.
-        var leadBuffer = new float[buffer.Length];
-        var leadNotes = lead.ToArray();
-        var tunePlayed = Task.Run(() =>
-        {
-            if (bellTune) Bell(leadBuffer, leadNotes, 0.8f, 0.22f, MusicRate);
-            else SoftSquare(leadBuffer, leadNotes, new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
-        });
-
         var padBuffer = new float[buffer.Length];
         ToneSynth.Mix(padBuffer, MusicRate, Waveform.Triangle, new Envelope(0.35f, 0.6f, 0.6f, 0.35f), pad.ToArray());
         ToneSynth.Mix(padBuffer, MusicRate, Waveform.Sine, new Envelope(0.5f, 0.5f, 0.7f, 0.4f), Partials(pad.ToArray(), 0.5f, 0.6f));
         ToneSynth.LowPass(padBuffer, MusicRate, 1500f);
         ToneSynth.Add(buffer, padBuffer);
         ToneSynth.Mix(buffer, MusicRate, Waveform.Triangle, new Envelope(0.006f, 0.5f, 0.25f, 0.08f, 2f), bass.ToArray());
-        tunePlayed.GetAwaiter().GetResult();
+
+        var leadBuffer = new float[buffer.Length];
+        if (bellTune) Bell(leadBuffer, lead.ToArray(), 0.8f, 0.22f, MusicRate);
+        else SoftSquare(leadBuffer, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
 
         var loop = Fold(buffer, loopLength);
         var tuneLoop = Fold(leadBuffer, loopLength);
