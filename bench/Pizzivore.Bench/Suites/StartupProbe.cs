@@ -50,22 +50,24 @@ public static class StartupProbe
     {
         // The options come through the program's own command line, as a launch reads them; the world is
         // made and its level built while the window opens, as the program does.
+        GameBoot.Prepare();
         var options = OptionParser.Parse(["--data-dir", data, "--seed", "1", "--autoplay", "--windowed", "540x960"]).Options!;
         var input = new LateInput();
+        FontSet.Prepare();
         var boot = WorldBoot.Begin(() => GameSession.CreateWorld(options, input), GameSession.Start);
         using var window = new WindowHost();
         if (!window.Open(options.WindowSize)) return 5;
         using var devices = RaylibInput.Open();
         input.Source = devices;
         using var audio = RaylibAudioBackend.Open();
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
         var world = boot.Join();
         try
         {
             audio.ReportIfSilent(world.Log);
             world.Audio.Backend = audio;
             boot.ThrowIfStartFailed();
-            using var scene = new SceneRenderer();
-            using var ui = new UiRenderer();
             new FrameLoop(window, world, new RealClock()) { FrameLimit = 1 }.Run(scene, ui);
             Mark(FirstFrameMark);
             // The run goes live only after the tap; tap the waiting screen as a player would.

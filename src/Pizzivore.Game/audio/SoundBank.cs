@@ -27,17 +27,30 @@ public static partial class SoundBank
         .ToArray();
 
     // Own volumes balance the set: the music sits well under the effects, the jingles stand out.
-    private static Entry[] Build() =>
-    [
-        new(ButtonClick(), 0.6f, false),
-        new(Pickup(), 0.45f, false),
-        new(GrowUp(), 0.75f, false),
-        new(Coin(), 0.5f, false),
-        new(LevelComplete(), 0.85f, false),
-        new(WrongDoor(), 0.6f, false),
-        new(BackgroundMusic1(), 0.3f, true),
-        new(BackgroundMusic2(), 0.3f, true),
-    ];
+    private static Entry[] Build()
+    {
+        (Func<AudioClip> Make, float Volume, bool Loop)[] makers =
+        [
+            (ButtonClick, 0.6f, false),
+            (Pickup, 0.45f, false),
+            (GrowUp, 0.75f, false),
+            (Coin, 0.5f, false),
+            (LevelComplete, 0.85f, false),
+            (WrongDoor, 0.6f, false),
+            (BackgroundMusic1, 0.3f, true),
+            (BackgroundMusic2, 0.3f, true),
+        ];
+        // Each clip is a pure function of its notes and shares nothing with the others, so they are made side
+        // by side: one after the other they were the longest step before the first scene could be built. The
+        // loops, the longest, are handed out first.
+        var made = new Entry[makers.Length];
+        Parallel.For(0, makers.Length, k =>
+        {
+            var i = makers.Length - 1 - k;
+            made[i] = new Entry(makers[i].Make(), makers[i].Volume, makers[i].Loop);
+        });
+        return made;
+    }
 
     /// <summary>Scales the mix so its loudest sample sits at <paramref name="peak"/>, below full scale, and wraps it up.</summary>
     private static AudioClip Finish(string name, Span<float> samples, float peak, int rate = SampleRate)

@@ -6,6 +6,16 @@ namespace Pizzivore.Game;
 public static class GameBoot
 {
     /// <summary>
+    /// Starts synthesising the sounds and reading the embedded content on worker threads, for a caller that
+    /// knows before its options are read that a world will follow; <see cref="CreateWorld"/> does it anyway.
+    /// </summary>
+    public static void Prepare()
+    {
+        SoundBank.Prepare();
+        GameAssets.Prepare();
+    }
+
+    /// <summary>
     /// Builds the world. On disk, the data directory is set up first, then its lock is taken and the log
     /// file attached, and only then is the store opened, so every start-up warning reaches the log file.
     /// </summary>

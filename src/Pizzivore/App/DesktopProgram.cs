@@ -18,6 +18,10 @@ public static class DesktopProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // Every way of playing (and the balance report and the sound export) needs the sounds or the
+        // content, so both start on workers before the options are even read; only the help, version and
+        // completion answers leave them unused.
+        GameBoot.Prepare();
         var parse = ProgramCommandLine.Parse(args);
         // The parser's own actions: the generated help and the completions asked for by the shell script.
         if (parse.Errors.Count == 0 && parse.Action is not null)
@@ -128,6 +132,7 @@ public static class DesktopProgram
         // The devices open with the window; the world is made and its level built meanwhile, reading them
         // from its first frame on.
         var input = new LateInput();
+        FontSet.Prepare();
         var wrap = recording is null ? null : (Func<IInputSource, IInputSource>)recording.Wrap;
         var boot = WorldBoot.Begin(
             () => replay is not null
@@ -151,6 +156,9 @@ public static class DesktopProgram
         if (script is not null) scripted = new ScriptedInput(script, devices, fixedClock ?? (IClock)clock, window.LogicalToScreen);
         input.Source = (IInputSource?)scripted ?? devices;
         var audio = RaylibAudioBackend.Open();
+        // The renderers' shaders and meshes go to the GPU while the worker may still be building the level.
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
 
         World world;
         try
@@ -179,8 +187,6 @@ public static class DesktopProgram
                 return ExitCodes.BadContent;
             }
 
-            using var scene = new SceneRenderer();
-            using var ui = new UiRenderer();
             // A polite end (a terminal's Ctrl+C, a session closing, a test's kill) finishes the frame and shuts
             // down as the window's close does, with the exit lines printed and the store closed.
             var endRequested = false;
