@@ -1,11 +1,7 @@
+using System.Runtime.InteropServices;
+
 namespace Pizzivore.Engine;
 
-/// <summary>
-/// Runs the component hooks of one scene. Structural changes made during a frame (added components,
-/// destroys) are queued and committed at fixed points, so the per-frame loops never see a list change
-/// under them: new components wait for their first-frame call, destroyed ones are skipped and removed at
-/// the end of the frame.
-/// </summary>
 /// <summary>
 /// Runs the component hooks of one scene. Structural changes made during a frame (added components,
 /// destroys) are queued and committed at fixed points, so the per-frame loops never see a list change
@@ -244,19 +240,23 @@ internal sealed class ComponentLifecycle
         needsCompaction = false;
     }
 
-    // Keeps the order of the survivors; runs over thousands of components on every frame that destroys one.
+    // Keeps the order of the survivors; runs over thousands of components on every frame that destroys one,
+    // so the survivors between two retired components move down as one block instead of one store each.
     private static void RemoveDestroyed(List<Component> list)
     {
+        var items = CollectionsMarshal.AsSpan(list);
         var kept = 0;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        while (kept < items.Length && !items[kept].IsDestroyed) kept++;
+        var i = kept;
+        while (i < items.Length)
         {
-            var c = list[i];
-            if (c.IsDestroyed) continue;
-            if (kept != i) list[kept] = c;
-            kept++;
+            if (items[i].IsDestroyed) { i++; continue; }
+            var start = i;
+            while (i < items.Length && !items[i].IsDestroyed) i++;
+            items[start..i].CopyTo(items[kept..]);
+            kept += i - start;
         }
-        if (kept < count) list.RemoveRange(kept, count - kept);
+        if (kept < items.Length) list.RemoveRange(kept, items.Length - kept);
     }
 
     private sealed class DeferScope(ComponentLifecycle owner) : IDisposable

@@ -22,13 +22,17 @@ public sealed class Transform
     private bool rotationDirty = true;
     private Vector3 worldScale = Vector3.One;
     private bool scaleDirty = true;
+    // Set while this transform and everything below it are dirty and no version of theirs was read since it
+    // last changed: a move above then changes nothing anyone could see, so the marking stops here (a carried
+    // heap whose models nobody reads until they are drawn is marked once, not on every move of its carrier).
+    private bool quiet;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
     /// <summary>Bumped whenever this transform's world placement may have changed (own or an ancestor's edit).</summary>
-    public int Version { get; private set; }
+    public int Version { get { Observe(); return field; } private set; }
 
     /// <summary>Bumped when this transform's own local placement or parent changes, not an ancestor's.</summary>
     internal int LocalVersion { get; private set; }
@@ -70,6 +74,7 @@ public sealed class Transform
         {
             if (worldDirty)
             {
+                Observe();
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
                             Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = parent is null ? local : local * parent.LocalToWorld;
@@ -94,6 +99,7 @@ public sealed class Transform
             if (parent is null) return localRotation;
             if (rotationDirty)
             {
+                Observe();
                 worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
                 rotationDirty = false;
             }
@@ -116,6 +122,7 @@ public sealed class Transform
             if (parent is null) return localScale;
             if (scaleDirty)
             {
+                Observe();
                 worldScale = parent.LossyScale * localScale;
                 scaleDirty = false;
             }
@@ -234,13 +241,22 @@ public sealed class Transform
         if (worldDirty && rotationDirty && scaleDirty && children.Count == 0) return;
         worldDirty = rotationDirty = scaleDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+        quiet = true;
     }
 
     private void MarkDirtyFromParent()
     {
+        if (quiet) return;
         Version++;
         worldDirty = rotationDirty = scaleDirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirtyFromParent();
+        quiet = true;
+    }
+
+    // A read ends the quiet of this transform and of its ancestors (theirs implies this one's).
+    private void Observe()
+    {
+        for (var t = this; t is not null && t.quiet; t = t.parent) t.quiet = false;
     }
 
     internal void DetachForDestroy()

@@ -14,10 +14,20 @@ public sealed class PickupTemplates
     private readonly IReadOnlyList<IngredientContent> ingredients;
     private readonly Template[] pickups;
     private readonly Template[] slices;
+    // A slice's entries for the levels it is not: no model, only their size. They are the same for every
+    // slice and nothing writes them (the shown model's bookkeeping only clears a model they do not have),
+    // so all slices share them instead of making ten on every landing.
+    private readonly CollectableSliceBehaviour.Collectable[] otherSliceLevels;
 
     public PickupTemplates(IReadOnlyList<IngredientContent> ingredients)
     {
         this.ingredients = ingredients;
+        otherSliceLevels = ingredients.Select(ing => new CollectableSliceBehaviour.Collectable
+        {
+            scale = ing.SliceScale,
+            colliderSize = ing.SliceColliderSize,
+            colliderCenter = Vector3.Zero,
+        }).ToArray();
         slices = Enumerable.Range(0, ingredients.Count).Select(level => new Template($"Slice {ingredients[level].Name}", root => BuildSlice(root, level))).ToArray();
         pickups = Enumerable.Range(0, ingredients.Count).Select(level => new Template($"Pickup {ingredients[level].Name}", root => BuildPickup(root, level))).ToArray();
     }
@@ -115,26 +125,19 @@ public sealed class PickupTemplates
         var slice = root.AddComponent<CollectableSliceBehaviour>();
         slice.moneyMultiple = ing.MoneyMultiple;
         // A slice is built on every landing, so its level table is filled by plain loops, without a closure each.
+        var baked = new MeshLook[renderers.Length];
+        for (var r = 0; r < renderers.Length; r++) baked[r] = ModelBuilder.Shaded(renderers[r], ing.BakedShade);
         var table = new CollectableSliceBehaviour.Collectable[ingredients.Count];
-        for (var i = 0; i < table.Length; i++)
+        for (var i = 0; i < table.Length; i++) table[i] = otherSliceLevels[i];
+        table[level] = new CollectableSliceBehaviour.Collectable
         {
-            var other = ingredients[i];
-            var baked = Array.Empty<MeshLook>();
-            if (i == level)
-            {
-                baked = new MeshLook[renderers.Length];
-                for (var r = 0; r < renderers.Length; r++) baked[r] = ModelBuilder.Shaded(renderers[r], other.BakedShade);
-            }
-            table[i] = new CollectableSliceBehaviour.Collectable
-            {
-                collectable = i == level ? model : null,
-                meshFilters = i == level ? renderers : [],
-                bakedMeshes = baked,
-                scale = other.SliceScale,
-                colliderSize = other.SliceColliderSize,
-                colliderCenter = Vector3.Zero,
-            };
-        }
+            collectable = model,
+            meshFilters = renderers,
+            bakedMeshes = baked,
+            scale = ing.SliceScale,
+            colliderSize = ing.SliceColliderSize,
+            colliderCenter = Vector3.Zero,
+        };
         slice.collectables = table;
     }
 }

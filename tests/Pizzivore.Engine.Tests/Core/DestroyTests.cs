@@ -42,6 +42,29 @@ public sealed class DestroyTests : IDisposable
         Assert.Equal(1, victimProbe.Count("update"));
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("7")]
+    [InlineData("3,4,5")]
+    [InlineData("0,2,3,6,7")]
+    [InlineData("0,1,2,3,4,5,6,7")]
+    public void DestroyingSeveralInOneFrame_KeepsTheSurvivorsInTheirOrder(string doomed)
+    {
+        var indices = doomed.Split(',').Select(int.Parse).ToHashSet();
+        var objects = Enumerable.Range(0, 8).Select(i => Scene.CreateObject($"o{i}")).ToList();
+        var probes = objects.Select((o, i) => o.AddComponent(new HookProbe(journal, $"p{i}"))).ToList();
+        host.Step();
+        foreach (var i in indices) Scene.Destroy(objects[i]);
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+
+        var survivors = probes.Where((_, i) => !indices.Contains(i)).ToList();
+        Assert.Equal(survivors, Scene.Components);
+        Assert.Equal(survivors.Select(p => $"{p.Label}.update"), journal.Where(e => e.EndsWith(".update")));
+    }
+
     [Fact]
     public void DestroyWithADelay_CountsGameTime()
     {

@@ -68,6 +68,39 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void MovesOfAnAncestor_ReachEveryDescendant_WhetherOrNotItWasReadBetween()
+    {
+        var carrier = NewObject("carrier");
+        var heap = NewObject("heap", carrier);
+        var leaf = NewObject("leaf", heap);
+        leaf.LocalPosition = new Vector3(0, 1, 0);
+        var seen = leaf.Version;
+
+        // Unread moves in a row, then one read: the last move is what it shows.
+        carrier.LocalPosition = new Vector3(1, 0, 0);
+        carrier.LocalPosition = new Vector3(2, 0, 0);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(2, 1, 0), leaf.Position);
+
+        // Only the middle read between moves: the leaf still sees the next move.
+        seen = leaf.Version;
+        carrier.LocalPosition = new Vector3(3, 0, 0);
+        _ = heap.Position;
+        carrier.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Assert.NotEqual(seen, leaf.Version);
+        Near(new Vector3(2, 0, 0), leaf.Position);
+
+        // A child joining a carrier that has not been read since it moved follows its next move.
+        var late = NewObject("late");
+        late.SetParent(heap, false);
+        seen = late.Version;
+        carrier.LocalPosition = Vector3.Zero;
+        Assert.NotEqual(seen, late.Version);
+        Near(Vector3.Zero, late.Position);
+        SameRotation(carrier.Rotation, late.Rotation);
+    }
+
+    [Fact]
     public void ParentingUnderOwnDescendant_IsRefused()
     {
         var root = NewObject("root");
