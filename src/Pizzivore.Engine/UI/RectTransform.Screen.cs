@@ -72,15 +72,15 @@ public sealed partial class RectTransform
     }
 
     /// <summary>Whether a screen point falls inside the element's (possibly turned) rectangle; world canvases never take the pointer.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint)
+    public bool ContainsScreenPoint(Vector2 screenPoint) => MeasureHitArea().Contains(screenPoint);
+
+    /// <summary>The rectangle as <see cref="ContainsScreenPoint"/> tests it, for testing many points.</summary>
+    internal ScreenHitArea MeasureHitArea()
     {
-        if (Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } canvas || !HasScreenArea) return false;
-        if (!Matrix3x2.Invert(LocalToCanvas, out var toLocal)) return false;
-        var local = Vector2.Transform(canvas.ScreenToCanvas(screenPoint), toLocal);
+        if (Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } canvas || !HasScreenArea) return default;
+        if (!Matrix3x2.Invert(LocalToCanvas, out var toLocal)) return default;
         var min = LocalMin;
-        var max = min + Size;
-        const float edge = 1e-3f;
-        return local.X >= min.X - edge && local.X <= max.X + edge && local.Y >= min.Y - edge && local.Y <= max.Y + edge;
+        return new ScreenHitArea(toLocal, min, min + Size, canvas.ScreenSize, canvas.ScaleFactor);
     }
 
     /// <summary>Where a screen point falls in the rectangle: (0, 0) bottom-left, (1, 1) top-right; unclamped.</summary>

@@ -149,6 +149,8 @@ public sealed class CanvasLayoutTests
 
         Assert.True(label.IsVisible);
         Assert.True(Vector2.Distance(new Vector2(540, 960), label.RectTransform.ScreenQuad.Center) < 1e-2f);
+        Assert.True(label.RectTransform.TryGetScreenRect(out var measured));
+        Assert.Equal(label.RectTransform.ScreenRect, measured);
         Assert.Null(ui.World.Ui.Raycast(new Vector2(540, 960)));
         // Tan(30°) · 10 world units fill half the screen height: 960 canvas units on this 1:1 canvas.
         var above = ui.Canvas.WorldToCanvas(new Vector3(0, 10 * MathF.Tan(30 * MathX.Deg2Rad) / 2, 0));
@@ -159,6 +161,7 @@ public sealed class CanvasLayoutTests
         cam.Transform.Rotation = Quaternion.Identity;
         ui.Host.Step();
         Assert.False(label.IsVisible);
+        Assert.False(label.RectTransform.TryGetScreenRect(out _));
     }
 
     [Fact]
