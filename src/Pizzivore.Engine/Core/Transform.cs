@@ -30,6 +30,12 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed (own or an ancestor's edit).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped only by this transform's own edits (its local position, rotation or scale, or a new parent), not
+    /// by an ancestor's: what an interface rectangle's layout within its canvas depends on.
+    /// </summary>
+    internal int LocalVersion { get; private set; }
+
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
@@ -39,19 +45,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkLocalEdit(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkLocalEdit(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkLocalEdit(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
@@ -200,6 +206,7 @@ public sealed class Transform
 
         if (parent is not null) parent.children.Remove(this);
         else scene?.RemoveRoot(SceneObject);
+        LocalVersion++;
 
         parent = newParent;
         if (parent is not null) parent.children.Add(this);
@@ -222,6 +229,12 @@ public sealed class Transform
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    private void MarkLocalEdit()
+    {
+        LocalVersion++;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {
