@@ -5,10 +5,12 @@ namespace Pizzivore.Engine;
 public sealed partial class CameraBrain
 {
     /// <summary>Pixel position of a world point on a screen of this size; see <see cref="CameraProjection"/>.</summary>
-    public Vector3 WorldToScreen(Vector3 worldPoint, Vector2 screenSize) => CameraProjection.WorldToScreen(State, worldPoint, screenSize);
+    public Vector3 WorldToScreen(Vector3 worldPoint, Vector2 screenSize) =>
+        CameraProjection.ViewportToScreen(WorldToViewport(worldPoint, screenSize), screenSize);
 
     /// <summary>Viewport position (0–1, origin bottom-left, y up) and view depth of a world point.</summary>
-    public Vector3 WorldToViewport(Vector3 worldPoint, Vector2 screenSize) => CameraProjection.WorldToViewport(State, worldPoint, screenSize);
+    public Vector3 WorldToViewport(Vector3 worldPoint, Vector2 screenSize) =>
+        CameraProjection.WorldToViewport(state.Position, viewRotation, viewTanHalf, worldPoint, screenSize);
 
     public Ray ScreenToRay(Vector2 screenPoint, Vector2 screenSize) => CameraProjection.ScreenToRay(State, screenPoint, screenSize);
 

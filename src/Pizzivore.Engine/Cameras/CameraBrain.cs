@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pizzivore.Engine;
 
 /// <summary>
@@ -31,7 +33,22 @@ public sealed partial class CameraBrain
     public float BlendProgress => IsBlending ? blendElapsed / blendDuration : 1f;
 
     /// <summary>What the renderer draws with this frame; <see cref="CameraState.Default"/> with no camera.</summary>
-    public CameraState State { get; private set; } = CameraState.Default;
+    public CameraState State
+    {
+        get => state;
+        private set
+        {
+            state = value;
+            viewRotation = Quaternion.Inverse(value.Rotation);
+            viewTanHalf = CameraProjection.TanHalf(value.FieldOfView);
+        }
+    }
+
+    private CameraState state = CameraState.Default;
+    // What every projection through this state works out first, kept with it: world labels project
+    // several points each, every frame.
+    private Quaternion viewRotation = Quaternion.Inverse(CameraState.Default.Rotation);
+    private float viewTanHalf = CameraProjection.TanHalf(CameraState.Default.FieldOfView);
 
     /// <summary>Active cameras in activation order.</summary>
     public IReadOnlyList<VirtualCamera> Cameras => cameras;

@@ -11,10 +11,16 @@ namespace Pizzivore.Engine;
 /// </summary>
 public static class CameraProjection
 {
-    public static Vector3 WorldToViewport(in CameraState camera, Vector3 worldPoint, Vector2 screenSize)
+    public static Vector3 WorldToViewport(in CameraState camera, Vector3 worldPoint, Vector2 screenSize) =>
+        WorldToViewport(camera.Position, Quaternion.Inverse(camera.Rotation), TanHalf(camera.FieldOfView), worldPoint, screenSize);
+
+    /// <summary>
+    /// The same projection from the camera's inverse rotation and half-angle tangent worked out beforehand, for
+    /// callers that project many points through one camera (every world label, every frame).
+    /// </summary>
+    internal static Vector3 WorldToViewport(Vector3 position, Quaternion inverseRotation, float tanHalf, Vector3 worldPoint, Vector2 screenSize)
     {
-        var view = Vector3.Transform(worldPoint - camera.Position, Quaternion.Inverse(camera.Rotation));
-        var tanHalf = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        var view = Vector3.Transform(worldPoint - position, inverseRotation);
         var aspect = Aspect(screenSize);
         // Points on the camera plane have no projection; push them just in front so the result stays finite.
         var depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;
@@ -23,15 +29,16 @@ public static class CameraProjection
         return new Vector3((ndcX + 1f) * 0.5f, (ndcY + 1f) * 0.5f, view.Z);
     }
 
-    public static Vector3 WorldToScreen(in CameraState camera, Vector3 worldPoint, Vector2 screenSize)
-    {
-        var v = WorldToViewport(camera, worldPoint, screenSize);
-        return new Vector3(v.X * screenSize.X, (1f - v.Y) * screenSize.Y, v.Z);
-    }
+    public static Vector3 WorldToScreen(in CameraState camera, Vector3 worldPoint, Vector2 screenSize) =>
+        ViewportToScreen(WorldToViewport(camera, worldPoint, screenSize), screenSize);
+
+    internal static Vector3 ViewportToScreen(Vector3 v, Vector2 screenSize) => new(v.X * screenSize.X, (1f - v.Y) * screenSize.Y, v.Z);
+
+    internal static float TanHalf(float fieldOfView) => MathF.Tan(fieldOfView * MathX.Deg2Rad * 0.5f);
 
     public static Ray ViewportToRay(in CameraState camera, Vector2 viewportPoint, Vector2 screenSize)
     {
-        var tanHalf = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f);
+        var tanHalf = TanHalf(camera.FieldOfView);
         var local = new Vector3((viewportPoint.X * 2f - 1f) * tanHalf * Aspect(screenSize), (viewportPoint.Y * 2f - 1f) * tanHalf, 1f);
         var direction = Vector3.Normalize(Vector3.Transform(local, camera.Rotation));
         return new Ray(camera.Position, direction);

@@ -34,7 +34,11 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's world placement may have changed (own or an ancestor's edit).</summary>
     public int Version { get { Observe(); return field; } private set; }
 
-    /// <summary>Bumped when this transform's own local placement or parent changes, not an ancestor's.</summary>
+    /// <summary>
+    /// Bumped only by this transform's own edits (its local position, rotation or scale, or a new parent), not
+    /// by an ancestor's: what a simulation space's poses and an interface rectangle's layout within its canvas
+    /// depend on.
+    /// </summary>
     internal int LocalVersion { get; private set; }
 
     public Transform? Parent => parent;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pizzivore.Engine;
 
 /// <summary>
@@ -7,17 +9,36 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed class WorldSingletons
 {
-    private readonly Dictionary<Type, object> values = new();
+    // Each type gets a slot number once per process, so a look-up is an array read: hundreds of pickups and
+    // labels ask for the pizza or the top band on every frame, and a dictionary keyed by type cost them a hash each.
+    private static int slotCount;
+    private object?[] values = new object?[16];
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slotCount) - 1;
+    }
 
     /// <summary>The value published for <typeparamref name="T"/>, or null.</summary>
-    public T? Get<T>() where T : class => values.TryGetValue(typeof(T), out var value) ? (T)value : null;
+    public T? Get<T>() where T : class
+    {
+        var index = Slot<T>.Index;
+        // Only Set<T> writes slot T, so what is there is a T.
+        return index < values.Length ? Unsafe.As<T?>(values[index]) : null;
+    }
 
     /// <summary>Publishes <paramref name="value"/> for <typeparamref name="T"/>, replacing any earlier one.</summary>
-    public void Set<T>(T value) where T : class => values[typeof(T)] = value;
+    public void Set<T>(T value) where T : class
+    {
+        var index = Slot<T>.Index;
+        if (index >= values.Length) Array.Resize(ref values, Math.Max(index + 1, values.Length * 2));
+        values[index] = value;
+    }
 
     /// <summary>Forgets <typeparamref name="T"/>'s value only while it is still <paramref name="value"/>, so a newer one stays.</summary>
     public void Clear<T>(T value) where T : class
     {
-        if (values.TryGetValue(typeof(T), out var current) && ReferenceEquals(current, value)) values.Remove(typeof(T));
+        var index = Slot<T>.Index;
+        if (index < values.Length && ReferenceEquals(values[index], value)) values[index] = null;
     }
 }

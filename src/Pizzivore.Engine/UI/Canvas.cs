@@ -82,8 +82,12 @@ public sealed class Canvas : Component
             var local = Transform.InverseTransformPoint(hit.Value);
             return new Vector2(local.X, local.Y);
         }
-        var screen = ScreenSize;
-        var scale = ScaleFactor;
+        return ScreenToCanvas(screenPoint, ScreenSize, ScaleFactor);
+    }
+
+    /// <summary>A screen canvas's point under a screen position, from the screen's size and the canvas's scale factor.</summary>
+    internal static Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen, float scale)
+    {
         if (scale <= 0f) return Vector2.Zero;
         return new Vector2((screenPoint.X - screen.X * 0.5f) / scale, (screen.Y * 0.5f - screenPoint.Y) / scale);
     }

@@ -44,11 +44,13 @@ public abstract class Graphic : Component
     }
 
     /// <summary>True when this graphic would take a press at the screen point.</summary>
-    public bool Raycast(System.Numerics.Vector2 screenPoint)
+    public bool Raycast(System.Numerics.Vector2 screenPoint) => MeasureHitArea().Contains(screenPoint);
+
+    /// <summary>Where this graphic takes presses, as <see cref="Raycast"/> tests it, for testing many points.</summary>
+    internal ScreenHitArea MeasureHitArea()
     {
-        if (!RaycastTarget || !IsShown(ignoreAlpha: RaycastWhenTransparent)) return false;
+        if (!RaycastTarget || !IsShown(ignoreAlpha: RaycastWhenTransparent)) return default;
         var rect = RectTransform;
-        if (rect.ClipRect is { } clip && !clip.Contains(screenPoint)) return false;
-        return rect.ContainsScreenPoint(screenPoint);
+        return rect.MeasureHitArea().ClippedTo(rect.ClipRect);
     }
 }

@@ -9,16 +9,8 @@ public sealed partial class RectTransform
     {
         get
         {
-            if (Canvas is not { } canvas) return default;
-            var toCanvas = LocalToCanvas;
-            var min = LocalMin;
-            var max = min + Size;
-            Vector2 Corner(float x, float y)
-            {
-                var s = canvas.CanvasToScreen(Vector2.Transform(new Vector2(x, y), toCanvas));
-                return new Vector2(s.X, s.Y);
-            }
-            return new ScreenQuad(Corner(min.X, max.Y), Corner(max.X, max.Y), Corner(max.X, min.Y), Corner(min.X, min.Y));
+            EnsureLayout();
+            return layoutCanvas is { } canvas ? QuadOn(canvas) : default;
         }
     }
 
@@ -30,31 +22,65 @@ public sealed partial class RectTransform
     {
         get
         {
-            if (Canvas is not { } canvas) return false;
-            var size = Size;
-            if (!(size.X > 0f && size.Y > 0f)) return false;
-            if (MathF.Abs(LocalToCanvas.GetDeterminant()) < 1e-9f) return false;
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
-            {
-                var near = World.Cameras.State.NearClip;
-                var min = LocalMin;
-                var depth = canvas.CanvasToScreen(Vector2.Transform(min + size * 0.5f, LocalToCanvas)).Z;
-                return depth > near;
-            }
-            return true;
+            EnsureLayout();
+            return layoutCanvas is { } canvas && HasAreaOn(canvas);
         }
     }
 
-    /// <summary>Whether a screen point falls inside the element's (possibly turned) rectangle; world canvases never take the pointer.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint)
+    /// <summary>
+    /// <see cref="ScreenRect"/> when the element <see cref="HasScreenArea"/>: both from one look at the layout,
+    /// for what measures many elements every frame (the world labels under the top band).
+    /// </summary>
+    public bool TryGetScreenRect(out UiRect rect)
     {
-        if (Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } canvas || !HasScreenArea) return false;
-        if (!Matrix3x2.Invert(LocalToCanvas, out var toLocal)) return false;
-        var local = Vector2.Transform(canvas.ScreenToCanvas(screenPoint), toLocal);
+        EnsureLayout();
+        if (layoutCanvas is { } canvas && HasAreaOn(canvas))
+        {
+            rect = QuadOn(canvas).Bounds;
+            return true;
+        }
+        rect = default;
+        return false;
+    }
+
+    // Both read the layout cached by the caller's EnsureLayout.
+    private ScreenQuad QuadOn(Canvas canvas)
+    {
+        var toCanvas = layoutToCanvas;
+        var min = layoutMin;
+        var max = min + layoutSize;
+        Vector2 Corner(float x, float y)
+        {
+            var s = canvas.CanvasToScreen(Vector2.Transform(new Vector2(x, y), toCanvas));
+            return new Vector2(s.X, s.Y);
+        }
+        return new ScreenQuad(Corner(min.X, max.Y), Corner(max.X, max.Y), Corner(max.X, min.Y), Corner(min.X, min.Y));
+    }
+
+    private bool HasAreaOn(Canvas canvas)
+    {
+        var size = layoutSize;
+        if (!(size.X > 0f && size.Y > 0f)) return false;
+        if (MathF.Abs(layoutToCanvas.GetDeterminant()) < 1e-9f) return false;
+        if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var near = World.Cameras.State.NearClip;
+            var depth = canvas.CanvasToScreen(Vector2.Transform(layoutMin + size * 0.5f, layoutToCanvas)).Z;
+            return depth > near;
+        }
+        return true;
+    }
+
+    /// <summary>Whether a screen point falls inside the element's (possibly turned) rectangle; world canvases never take the pointer.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => MeasureHitArea().Contains(screenPoint);
+
+    /// <summary>The rectangle as <see cref="ContainsScreenPoint"/> tests it, for testing many points.</summary>
+    internal ScreenHitArea MeasureHitArea()
+    {
+        if (Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } canvas || !HasScreenArea) return default;
+        if (!Matrix3x2.Invert(LocalToCanvas, out var toLocal)) return default;
         var min = LocalMin;
-        var max = min + Size;
-        const float edge = 1e-3f;
-        return local.X >= min.X - edge && local.X <= max.X + edge && local.Y >= min.Y - edge && local.Y <= max.Y + edge;
+        return new ScreenHitArea(toLocal, min, min + Size, canvas.ScreenSize, canvas.ScaleFactor);
     }
 
     /// <summary>Where a screen point falls in the rectangle: (0, 0) bottom-left, (1, 1) top-right; unclamped.</summary>

@@ -21,14 +21,32 @@ public sealed partial class RectTransform : Component
     private Vector2 anchoredPosition;
     private bool clipsChildren;
 
-    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Touch(); } }
-    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Touch(); } }
-    public Vector2 Pivot { get => pivot; set { pivot = value; Touch(); } }
-    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Touch(); } }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Touch(); } }
+    // Setting what is already there moves nothing: a gauge set to the same value every frame would otherwise
+    // have every rect of every canvas lay itself out again on each frame.
+    public Vector2 AnchorMin { get => anchorMin; set => Edit(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Edit(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Edit(ref pivot, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Edit(ref sizeDelta, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Edit(ref anchoredPosition, value); }
 
     /// <summary>Graphics below this element are cut to its screen rectangle (a scroll view's viewport).</summary>
-    public bool ClipsChildren { get => clipsChildren; set { clipsChildren = value; Touch(); } }
+    public bool ClipsChildren
+    {
+        get => clipsChildren;
+        set
+        {
+            if (clipsChildren == value) return;
+            clipsChildren = value;
+            Touch();
+        }
+    }
+
+    private void Edit(ref Vector2 field, Vector2 value)
+    {
+        if (SameBits(field, value)) return;
+        field = value;
+        Touch();
+    }
 
     /// <summary>The object's rect, added on first use so any object can join a canvas.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent(new RectTransform());

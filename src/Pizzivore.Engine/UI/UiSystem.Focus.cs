@@ -386,6 +386,8 @@ public sealed partial class UiSystem
         var rect = RectTransform.Of(c.SceneObject);
         if (rect.Canvas is not { RenderMode: CanvasRenderMode.ScreenSpace } || !rect.HasScreenArea) return false;
         var quad = rect.ScreenQuad;
+        // Its probes change nothing, so they share one collection of the targets (inside a gathering, that one's).
+        using var hold = HoldRaycasts();
         foreach (var (u, v) in ReachProbes)
             if (Raycast(quad.PointAt(u, v)) is { } hit && FindHandlerObject(hit.SceneObject) == c.SceneObject) return true;
         return c.SceneObject.GetComponentInParent<ScrollView>() is { IsActiveAndEnabled: true } scroll && ViewportReachable(scroll);

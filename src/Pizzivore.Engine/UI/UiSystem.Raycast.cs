@@ -10,16 +10,28 @@ public sealed partial class UiSystem
         results.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) results.Add(c);
-        results.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableStamp.CompareTo(b.EnableStamp));
+        results.Sort(DrawOrder);
     }
+
+    // The screen canvases alone, in the same order: the hundreds of world labels are canvases too, which a hit
+    // test would otherwise sort with the rest only to skip them.
+    private void GetScreenCanvasesInDrawOrder(List<Canvas> results)
+    {
+        results.Clear();
+        foreach (var c in canvases)
+            if (c.RenderMode == CanvasRenderMode.ScreenSpace && c.IsActiveAndEnabled) results.Add(c);
+        results.Sort(DrawOrder);
+    }
+
+    private static readonly Comparison<Canvas> DrawOrder =
+        static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableStamp.CompareTo(b.EnableStamp);
 
     /// <summary>Every graphic of the screen canvases that would draw, back to front.</summary>
     public void CollectScreenGraphics(List<Graphic> results)
     {
         results.Clear();
-        GetCanvasesInDrawOrder(canvasScratch);
-        foreach (var canvas in canvasScratch)
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) canvas.CollectGraphics(results);
+        GetScreenCanvasesInDrawOrder(canvasScratch);
+        foreach (var canvas in canvasScratch) canvas.CollectGraphics(results);
         canvasScratch.Clear();
     }
 
@@ -29,15 +41,18 @@ public sealed partial class UiSystem
         if (targetsHeld > 0)
         {
             for (var i = heldTargets.Count - 1; i >= 0; i--)
-                if (heldTargets[i].Raycast(screenPoint)) return heldTargets[i];
+            {
+                // Each target's area is measured when a probe first reaches it, then serves every later probe.
+                if (heldAreas[i] is not { } area) heldAreas[i] = area = heldTargets[i].MeasureHitArea();
+                if (area.Contains(screenPoint)) return heldTargets[i];
+            }
             return null;
         }
-        GetCanvasesInDrawOrder(canvasScratch);
+        GetScreenCanvasesInDrawOrder(canvasScratch);
         Graphic? hit = null;
         for (var ci = canvasScratch.Count - 1; ci >= 0 && hit is null; ci--)
         {
             var canvas = canvasScratch[ci];
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
             graphicScratch.Clear();
             canvas.CollectRaycastTargets(graphicScratch);
             for (var gi = graphicScratch.Count - 1; gi >= 0 && hit is null; gi--)
@@ -52,20 +67,40 @@ public sealed partial class UiSystem
     /// <summary>
     /// Collects the screen canvases' raycast targets once, bottom to top, for a run of probes that changes
     /// nothing (the focus gathering probes every control, up to five points each), instead of sorting the
-    /// canvases and walking their trees for every probe. Pairs with <see cref="ReleaseRaycastTargets"/>.
+    /// canvases and walking their trees for every probe; each target's screen area is measured once too.
+    /// Pairs with <see cref="ReleaseRaycastTargets"/>.
     /// </summary>
     private void HoldRaycastTargets()
     {
         if (targetsHeld++ > 0) return;
-        GetCanvasesInDrawOrder(canvasScratch);
-        foreach (var canvas in canvasScratch)
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace) canvas.CollectRaycastTargets(heldTargets);
+        GetScreenCanvasesInDrawOrder(canvasScratch);
+        foreach (var canvas in canvasScratch) canvas.CollectRaycastTargets(heldTargets);
         canvasScratch.Clear();
+        for (var i = 0; i < heldTargets.Count; i++) heldAreas.Add(null);
     }
 
     private void ReleaseRaycastTargets()
     {
-        if (--targetsHeld == 0) heldTargets.Clear();
+        if (--targetsHeld > 0) return;
+        heldTargets.Clear();
+        heldAreas.Clear();
+    }
+
+    /// <summary>
+    /// Holds the interface's hit targets until the returned hold is disposed, for a caller that probes many
+    /// points and changes nothing in between (no press, no layout or activity change): each probe then tests
+    /// the targets collected and measured once instead of walking the canvases again.
+    /// </summary>
+    public RaycastHold HoldRaycasts()
+    {
+        HoldRaycastTargets();
+        return new RaycastHold(this);
+    }
+
+    /// <summary>Ends its <see cref="HoldRaycasts"/> when disposed.</summary>
+    public readonly struct RaycastHold(UiSystem ui) : IDisposable
+    {
+        public void Dispose() => ui?.ReleaseRaycastTargets();
     }
 
     /// <summary>The object a press at a screen point would go to (as a real press would), or null when none takes it.</summary>

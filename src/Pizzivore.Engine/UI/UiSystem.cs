@@ -24,6 +24,7 @@ public sealed partial class UiSystem
     private readonly List<Canvas> canvasScratch = new();
     private readonly List<Graphic> graphicScratch = new();
     private readonly List<Graphic> heldTargets = new();
+    private readonly List<ScreenHitArea?> heldAreas = new();
     private int targetsHeld;
     private long stamp;
 

@@ -73,6 +73,8 @@ public static class InterfaceButtons
         var world = control.Scene.World;
         var screen = world.Input.ScreenSize;
         var bounds = rect.ScreenRect;
+        // Up to 25 probes of an interface that does not change between them: the targets are gathered once.
+        using var hold = world.Ui.HoldRaycasts();
         foreach (var fy in Spots)
             foreach (var fx in Spots)
             {

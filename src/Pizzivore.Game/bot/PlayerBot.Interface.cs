@@ -25,6 +25,7 @@ public sealed partial class PlayerBot
     // Purchases made while the scene in hand waited for its tap.
     private Scene? buyingIn;
     private int boughtHere;
+    private InGameUI? knownUi;
 
     /// <summary>Taps to start, buys upgrades (<see cref="UpgradePolicy"/>) and presses the result panels' buttons.</summary>
     public bool PressesButtons { get; }
@@ -55,7 +56,7 @@ public sealed partial class PlayerBot
         if (frame.PointerDown || frame.PointerHeld || frame.PointerUp) return;
 
         var world = World.CurrentOrNull;
-        var ui = world?.ActiveScene.FindFirst<InGameUI>();
+        var ui = world is null ? null : InterfaceOf(world.ActiveScene);
         if (ui?.Scene != buyingIn)
         {
             buyingIn = ui?.Scene;
@@ -77,6 +78,17 @@ public sealed partial class PlayerBot
         releaseAt = point;
         releaseBuys = buys;
         releaseMeta = step is MetaVisit.Step.None ? null : (button, step);
+    }
+
+    /// <summary>
+    /// The scene's interface, as a search of the scene finds it; a level scene builds exactly one, so the one
+    /// found last serves while it stays there and shown, without a walk over every component on each frame.
+    /// </summary>
+    private InGameUI? InterfaceOf(Scene scene)
+    {
+        if (knownUi is { IsDestroyed: false } known && known.Scene == scene && known.SceneObject.ActiveInHierarchy) return known;
+        knownUi = scene.FindFirst<InGameUI>();
+        return knownUi;
     }
 
     /// <summary>What to press next, how long to look at it first, whether it buys an upgrade and what it does in the meta game; nothing while paused or changing scene.</summary>

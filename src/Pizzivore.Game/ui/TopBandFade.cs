@@ -18,9 +18,8 @@ public sealed class TopBandFade : Component
     protected override void OnLateUpdate()
     {
         var alpha = 1f;
-        if (HudTopBand.Instance is { } band && frame.HasScreenArea)
+        if (HudTopBand.Instance is { } band && frame.TryGetScreenRect(out var rect))
         {
-            var rect = frame.ScreenRect;
             alpha = rect.Height > 0f ? Math.Clamp((rect.Bottom - band.ScreenBottom) / rect.Height, 0f, 1f) : 1f;
         }
         if (alpha == shown) return;

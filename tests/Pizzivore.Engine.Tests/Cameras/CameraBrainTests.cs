@@ -80,6 +80,33 @@ public sealed class CameraBrainTests : IDisposable
     }
 
     [Fact]
+    public void Projections_FollowTheViewOnEveryFrameOfABlend()
+    {
+        // The brain works out the view's inverse turn and lens with its state; each frame of a blend that turns,
+        // moves and zooms must project exactly as the state it shows would.
+        World.Cameras.BlendSeconds = 1f;
+        var a = AddCamera("a", 1, new Vector3(0, 2, -10));
+        var b = AddCamera("b", 0, new Vector3(6, 8, -4));
+        b.Transform.Rotation = MathX.FromEulerDegrees(35, -20, 5);
+        b.FieldOfView = 80f;
+        host.Step();
+        b.Priority = 2;
+        var screen = new Vector2(540, 960);
+        Vector3[] points = [Vector3.Zero, new(3, -1, 4), new(-5, 2, 12), new(0, 8, -4)];
+        for (var frame = 0; frame < 12; frame++)
+        {
+            host.Step();
+            var state = World.Cameras.State;
+            foreach (var p in points)
+            {
+                Assert.Equal(CameraProjection.WorldToScreen(state, p, screen), World.Cameras.WorldToScreen(p, screen));
+                Assert.Equal(CameraProjection.WorldToViewport(state, p, screen), World.Cameras.WorldToViewport(p, screen));
+            }
+        }
+        Assert.False(World.Cameras.IsBlending);
+    }
+
+    [Fact]
     public void SwitchMidBlend_StartsFromWhatIsOnScreen()
     {
         World.Cameras.BlendSeconds = 1f;

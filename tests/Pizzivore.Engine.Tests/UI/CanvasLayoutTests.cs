@@ -104,6 +104,45 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new UiRect(0, 0, 540, 960), child.ScreenRect);
     }
 
+    [Fact]
+    public void LayoutInsideAWorldCanvas_KeepsThroughMovesAboveIt_AndFollowsEditsWithinIt()
+    {
+        using var ui = new UiScene();
+        ui.World.ActiveScene.CreateObject("cam").AddComponent<VirtualCamera>().Transform.Position = new Vector3(0, 0, -10);
+        var carrier = ui.World.ActiveScene.CreateObject("carrier");
+        var canvas = ui.World.ActiveScene.CreateObject("panel", carrier.Transform).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(4, 2);
+        var middle = RectTransform.Of(ui.World.ActiveScene.CreateObject("middle", canvas.Transform)).Stretch();
+        var inner = RectTransform.Of(ui.World.ActiveScene.CreateObject("inner", middle.Transform));
+        inner.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(1, 1), new Vector2(1, 1));
+        ui.Host.Step();
+        var laidOut = inner.LocalToCanvas;
+        var seen = inner.ScreenQuad;
+
+        // Carried and turned above the canvas: the same place within it, elsewhere on screen.
+        carrier.Transform.Position = new Vector3(1, 0.5f, 0);
+        canvas.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(laidOut, inner.LocalToCanvas);
+        Assert.Equal(new Vector2(2f, 1f), inner.CanvasPosition);
+        Assert.NotEqual(seen, inner.ScreenQuad);
+        Assert.True(Vector2.Distance(PointOnScreen(canvas, new Vector2(1.5f, 0.5f)), inner.ScreenQuad.Center) < 1e-2f);
+
+        middle.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);      // an edit within the canvas, after the moves
+        Assert.Equal(new Vector2(1f, 0.5f), inner.CanvasPosition);
+
+        middle.SizeDelta = middle.SizeDelta;                            // the same value again changes nothing
+        Assert.Equal(new Vector2(1f, 0.5f), inner.CanvasPosition);
+        middle.SizeDelta = new Vector2(-2, 0);                          // a new one is seen
+        Assert.Equal(new Vector2(0.5f, 0.5f), inner.CanvasPosition);
+    }
+
+    private static Vector2 PointOnScreen(Canvas canvas, Vector2 canvasPoint)
+    {
+        var s = canvas.CanvasToScreen(canvasPoint);
+        return new Vector2(s.X, s.Y);
+    }
+
     [Theory]
     [InlineData(-1f, 1f, 0f, true)]
     [InlineData(1f, -1f, 0f, true)]
@@ -149,6 +188,8 @@ public sealed class CanvasLayoutTests
 
         Assert.True(label.IsVisible);
         Assert.True(Vector2.Distance(new Vector2(540, 960), label.RectTransform.ScreenQuad.Center) < 1e-2f);
+        Assert.True(label.RectTransform.TryGetScreenRect(out var measured));
+        Assert.Equal(label.RectTransform.ScreenRect, measured);
         Assert.Null(ui.World.Ui.Raycast(new Vector2(540, 960)));
         // Tan(30°) · 10 world units fill half the screen height: 960 canvas units on this 1:1 canvas.
         var above = ui.Canvas.WorldToCanvas(new Vector3(0, 10 * MathF.Tan(30 * MathX.Deg2Rad) / 2, 0));
@@ -159,6 +200,7 @@ public sealed class CanvasLayoutTests
         cam.Transform.Rotation = Quaternion.Identity;
         ui.Host.Step();
         Assert.False(label.IsVisible);
+        Assert.False(label.RectTransform.TryGetScreenRect(out _));
     }
 
     [Fact]
