@@ -31,6 +31,10 @@ public sealed class LookAtlas : IDisposable
 
     // Rows (counted from the top, as cells are) drawn since the last copy into the sampled texture.
     private int changedTop = Side, changedBottom;
+    private bool addedThisFrame;
+
+    /// <summary>What the atlas has done so far: frames that drew new cells, and how often it was full and emptied.</summary>
+    public LookAtlasCounts Counts { get; private set; }
 
     public bool TryGet(in LookKey key, out Rectangle cell) => cells.TryGetValue(key, out cell);
 
@@ -56,6 +60,7 @@ public sealed class LookAtlas : IDisposable
         }
         if (shelfY + height + Gap * 2 > Side)
         {
+            Counts = Counts with { Full = Counts.Full + 1 };
             Finish();
             Clear();
             return false;
@@ -64,6 +69,7 @@ public sealed class LookAtlas : IDisposable
         shelfX += width + Gap * 2;
         shelfHeight = Math.Max(shelfHeight, height + Gap * 2);
         cells[key] = cell;
+        addedThisFrame = true;
         changedTop = Math.Min(changedTop, (int)cell.Y - Gap);
         changedBottom = Math.Max(changedBottom, (int)(cell.Y + cell.Height) + Gap);
 
@@ -90,6 +96,14 @@ public sealed class LookAtlas : IDisposable
         CopyChangedRows();
         Raylib.EndTextureMode();
         drawing = false;
+    }
+
+    /// <summary>Ends the frame's preparation: closes drawing and counts the frame if it added cells.</summary>
+    public void EndFrame()
+    {
+        Finish();
+        if (addedThisFrame) Counts = Counts with { FramesAdding = Counts.FramesAdding + 1 };
+        addedThisFrame = false;
     }
 
     /// <summary>Copies the rows drawn since the last copy, whole width, from the render texture (still bound) into the sampled one.</summary>

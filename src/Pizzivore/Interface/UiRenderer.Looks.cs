@@ -16,6 +16,9 @@ public sealed partial class UiRenderer
     private const float MaxBadgeLook = 128f;
 
     private readonly LookAtlas looks = new();
+
+    /// <summary>What the look atlas has done since this renderer was made (benchmarks).</summary>
+    public LookAtlasCounts LookCounts => looks.Counts;
     private readonly List<WorldGraphic> worldGraphics = new();
     private bool premultiplied;
 
@@ -66,7 +69,7 @@ public sealed partial class UiRenderer
                 worldGraphics.Add(item);
             }
         }
-        looks.Finish();
+        looks.EndFrame();
     }
 
     /// <summary>
