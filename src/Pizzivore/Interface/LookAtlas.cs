@@ -8,9 +8,11 @@ namespace Pizzivore.Desktop.Interface;
 /// <summary>
 /// One render texture holding finished looks of world panels' graphics (a label's digits with their outline,
 /// a badge's disc and strokes), each drawn once, so a panel in the world costs one textured quad per graphic
-/// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are filled shelf by shelf;
-/// a full atlas starts over at the next frame's preparation. The cells hold premultiplied colour (layers
-/// composite correctly over a clear cell), so they are drawn with the premultiplied blend.
+/// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are placed by
+/// <see cref="LookShelves"/>: shelves kept to bands of heights, the least recently used emptied for room, so
+/// play, whose badges change size as the camera moves, keeps most looks instead of starting over whenever the
+/// atlas fills. The cells hold premultiplied colour (layers composite correctly over a clear cell), so they
+/// are drawn with the premultiplied blend.
 /// The quads do not sample the render texture itself but a plain texture copied from it after each frame
 /// that adds cells: on the software rasteriser, the first draw of a frame that samples a texture which is
 /// also a render target hands the frame's queued work to the rasteriser and waits for it (2.5–3.5 ms of an
@@ -23,56 +25,53 @@ public sealed class LookAtlas : IDisposable
     /// <summary>Clear texels around each cell, so bilinear sampling never reads a neighbour.</summary>
     private const int Gap = 2;
 
-    private readonly Dictionary<LookKey, Rectangle> cells = new();
+    private readonly LookShelves shelves = new(Side);
     private RenderTexture2D target;
     private Texture2D sampled;
-    private int shelfX, shelfY, shelfHeight;
     private bool drawing;
-
-    // Rows (counted from the top, as cells are) drawn since the last copy into the sampled texture.
-    private int changedTop = Side, changedBottom;
     private bool addedThisFrame;
+    private long full, evicted, framesAdding;
 
-    /// <summary>What the atlas has done so far: frames that drew new cells, and how often it was full and emptied.</summary>
-    public LookAtlasCounts Counts { get; private set; }
+    // Slots drawn since the last copy into the sampled texture, one span per shelf (x, top row, width, rows).
+    private readonly List<(int X, int Top, int Width, int Rows)> changed = new();
 
-    public bool TryGet(in LookKey key, out Rectangle cell) => cells.TryGetValue(key, out cell);
+    /// <summary>What the atlas has done so far: frames that drew new cells, looks that found no room, cells dropped.</summary>
+    public LookAtlasCounts Counts => new(framesAdding, full, evicted);
+
+    /// <summary>The cell of a look; finding it keeps it from being dropped in this frame.</summary>
+    public bool TryGet(in LookKey key, out Rectangle cell)
+    {
+        if (!shelves.TryGet(key, out var slot))
+        {
+            cell = default;
+            return false;
+        }
+        cell = Inner(slot);
+        return true;
+    }
+
+    public bool Contains(in LookKey key) => shelves.Contains(key);
 
     /// <summary>
     /// Reserves a cell of the given size and opens the atlas for drawing into it, the origin at the cell's top
-    /// left; false when the atlas is full (it is then emptied for the next frame).
+    /// left; false when there is no room without dropping a look this frame uses.
     /// </summary>
     public bool Begin(in LookKey key, int width, int height, out Rectangle cell)
     {
         cell = default;
-        if (width + Gap * 2 > Side || height + Gap * 2 > Side) return false;
+        if (!shelves.TryPlace(key, width + Gap * 2, height + Gap * 2, out var slot, out var cleared, ref evicted))
+        {
+            full++;
+            return false;
+        }
         if (target.Id == 0)
         {
             target = Load();
             sampled = LoadSampled();
-            Clear();
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.EndTextureMode();
         }
-        if (shelfX + width + Gap * 2 > Side)
-        {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
-        }
-        if (shelfY + height + Gap * 2 > Side)
-        {
-            Counts = Counts with { Full = Counts.Full + 1 };
-            Finish();
-            Clear();
-            return false;
-        }
-        cell = new Rectangle(shelfX + Gap, shelfY + Gap, width, height);
-        shelfX += width + Gap * 2;
-        shelfHeight = Math.Max(shelfHeight, height + Gap * 2);
-        cells[key] = cell;
-        addedThisFrame = true;
-        changedTop = Math.Min(changedTop, (int)cell.Y - Gap);
-        changedBottom = Math.Max(changedBottom, (int)(cell.Y + cell.Height) + Gap);
-
         if (!drawing)
         {
             Raylib.BeginTextureMode(target);
@@ -81,6 +80,10 @@ public sealed class LookAtlas : IDisposable
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
             drawing = true;
         }
+        if (cleared is { } area) ClearArea(area);
+        cell = Inner(slot);
+        addedThisFrame = true;
+        MarkChanged(slot);
         Rlgl.PushMatrix();
         Rlgl.Translatef(cell.X, cell.Y, 0);
         return true;
@@ -88,44 +91,71 @@ public sealed class LookAtlas : IDisposable
 
     public void EndCell() => Rlgl.PopMatrix();
 
-    /// <summary>Closes drawing into the atlas after the frame's new cells and copies them to the texture the quads sample.</summary>
-    public void Finish()
-    {
-        if (!drawing) return;
-        Raylib.EndBlendMode();
-        CopyChangedRows();
-        Raylib.EndTextureMode();
-        drawing = false;
-    }
-
-    /// <summary>Ends the frame's preparation: closes drawing and counts the frame if it added cells.</summary>
+    /// <summary>Ends the frame's preparation: closes drawing, copies the new cells to the texture the quads sample, counts the frame.</summary>
     public void EndFrame()
     {
-        Finish();
-        if (addedThisFrame) Counts = Counts with { FramesAdding = Counts.FramesAdding + 1 };
+        if (drawing)
+        {
+            Raylib.EndBlendMode();
+            CopyChanged();
+            Raylib.EndTextureMode();
+            drawing = false;
+        }
+        if (addedThisFrame) framesAdding++;
         addedThisFrame = false;
+        shelves.NextFrame();
     }
 
-    /// <summary>Copies the rows drawn since the last copy, whole width, from the render texture (still bound) into the sampled one.</summary>
-    private unsafe void CopyChangedRows()
+    private static Rectangle Inner(in Rectangle slot) => new(slot.X + Gap, slot.Y + Gap, slot.Width - Gap * 2, slot.Height - Gap * 2);
+
+    private void MarkChanged(in Rectangle slot)
     {
-        if (changedBottom <= changedTop) return;
-        // Render-texture rows run bottom up: cell rows top … bottom are texture rows Side − bottom … Side − top.
-        var top = Math.Max(changedTop, 0);
-        var rows = Math.Min(changedBottom, Side) - top;
-        var first = Side - top - rows;
-        changedTop = Side;
-        changedBottom = 0;
+        var (x, top, width, rows) = ((int)slot.X, (int)slot.Y, (int)slot.Width, (int)slot.Height);
+        for (var i = 0; i < changed.Count; i++)
+        {
+            var c = changed[i];
+            if (c.Top != top) continue;
+            var left = Math.Min(c.X, x);
+            changed[i] = (left, top, Math.Max(c.X + c.Width, x + width) - left, Math.Max(c.Rows, rows));
+            return;
+        }
+        changed.Add((x, top, width, rows));
+    }
+
+    /// <summary>Clears the area of the render texture (bound) that dropped cells held.</summary>
+    private static void ClearArea(in Rectangle area)
+    {
         Rlgl.DrawRenderBatchActive();
-        var pixels = NativeMemory.Alloc((nuint)(Side * rows * 4));
+        Rlgl.EnableScissorTest();
+        // Render-texture rows run bottom up.
+        Rlgl.Scissor((int)area.X, Side - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Copies the spans drawn since the last copy from the render texture (still bound) into the sampled one.</summary>
+    private unsafe void CopyChanged()
+    {
+        if (changed.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var largest = 0;
+        foreach (var c in changed) largest = Math.Max(largest, c.Width * c.Rows);
+        var pixels = NativeMemory.Alloc((nuint)(largest * 4));
         try
         {
-            GlNative.ReadPixels(0, first, Side, rows, pixels);
-            Rlgl.UpdateTexture(sampled.Id, 0, first, Side, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+            foreach (var (x, top, width, rows) in changed)
+            {
+                // Cell rows top … bottom are texture rows Side − bottom … Side − top.
+                var first = Side - top - rows;
+                GlNative.ReadPixels(x, first, width, rows, pixels);
+                Rlgl.UpdateTexture(sampled.Id, x, first, width, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
         }
         finally
         {
             NativeMemory.Free(pixels);
+            changed.Clear();
         }
     }
 
@@ -179,21 +209,13 @@ public sealed class LookAtlas : IDisposable
         return texture;
     }
 
-    private void Clear()
-    {
-        cells.Clear();
-        shelfX = shelfY = shelfHeight = 0;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
-    }
-
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         if (sampled.Id != 0) Raylib.UnloadTexture(sampled);
         target = default;
         sampled = default;
-        cells.Clear();
+        shelves.Clear();
+        changed.Clear();
     }
 }
