@@ -74,7 +74,7 @@ public static class RenderPlay
         Console.WriteLine("|---|---:|---:|---:|---:|");
         foreach (var (name, s) in new[] { ("draw wall", wall), ("draw CPU", cpu), ("tick wall", tick), ("draw wall, frames adding looks", addingWall), ("draw wall, other frames", quietWall) })
             Console.WriteLine(FormattableString.Invariant($"| {name} ({s.Count}) | {s.Median:0.00} | {s.P95:0.00} | {s.P99:0.00} | {s.Max:0.00} |"));
-        Console.WriteLine($"look atlas: {counts.FramesAdding} frames added looks, full {counts.Full} times, {counts.Evicted} cells evicted");
+        Console.WriteLine($"look atlas: {counts.FramesAdding} frames added looks, a look found no room in {counts.Full}, {counts.Evicted} cells evicted");
         new SuiteLine("render-play")
             .Add("wall_median_ms", wall.Median, "0.00").Add("wall_p95_ms", wall.P95, "0.00").Add("wall_p99_ms", wall.P99, "0.00")
             .Add("cpu_median_ms", cpu.Median, "0.00").Add("cpu_p95_ms", cpu.P95, "0.00").Add("cpu_p99_ms", cpu.P99, "0.00")

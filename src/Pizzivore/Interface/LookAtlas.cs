@@ -6,36 +6,41 @@ using Raylib_cs;
 namespace Pizzivore.Desktop.Interface;
 
 /// <summary>
-/// One render texture holding finished looks of world panels' graphics (a label's digits with their outline,
-/// a badge's disc and strokes), each drawn once, so a panel in the world costs one textured quad per graphic
+/// One texture holding finished looks of world panels' graphics (a label's digits with their outline, a
+/// badge's disc and strokes), each drawn once, so a panel in the world costs one textured quad per graphic
 /// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are placed by
-/// <see cref="LookShelves"/>: shelves kept to bands of heights, the least recently used emptied for room, so
-/// play, whose badges change size as the camera moves, keeps most looks instead of starting over whenever the
+/// <see cref="LookShelves"/>: shelves kept to bands of heights, the least recently used dropped for room, so
+/// play, whose badges change size as the camera moves, keeps its looks instead of starting over whenever the
 /// atlas fills. The cells hold premultiplied colour (layers composite correctly over a clear cell), so they
 /// are drawn with the premultiplied blend.
-/// The quads do not sample the render texture itself but a plain texture copied from it after each frame
-/// that adds cells: on the software rasteriser, the first draw of a frame that samples a texture which is
+/// New looks are drawn into a small render texture and copied from there to their cells in the plain texture
+/// the quads sample: on the software rasteriser, the first draw of a frame that samples a texture which is
 /// also a render target hands the frame's queued work to the rasteriser and waits for it (2.5–3.5 ms of an
-/// idle main thread every frame, measured), which a plain texture does not.
+/// idle main thread every frame, measured), which a plain texture does not. Only the scratch texture is a
+/// render target, so the atlas can hold twice the looks of a square render texture in about the same memory.
 /// </summary>
 public sealed class LookAtlas : IDisposable
 {
-    private const int Side = 1024;
+    private const int Width = 2048, Height = 1024;
+
+    /// <summary>The render texture new looks are drawn into: a frame's new cells rarely fill it.</summary>
+    private const int ScratchSide = 512;
 
     /// <summary>Clear texels around each cell, so bilinear sampling never reads a neighbour.</summary>
     private const int Gap = 2;
 
-    private readonly LookShelves shelves = new(Side);
-    private RenderTexture2D target;
+    private readonly LookShelves shelves = new(Width, Height);
+    private RenderTexture2D scratch;
     private Texture2D sampled;
     private bool drawing;
-    private bool addedThisFrame;
+    private bool addedThisFrame, fullThisFrame;
     private long full, evicted, framesAdding;
 
-    // Slots drawn since the last copy into the sampled texture, one span per shelf (x, top row, width, rows).
-    private readonly List<(int X, int Top, int Width, int Rows)> changed = new();
+    // The frame's new cells: where each was drawn in the scratch texture and the slot it is copied to.
+    private readonly List<(Rectangle From, Rectangle To)> pending = new();
+    private int scratchX, scratchY, scratchRow;
 
-    /// <summary>What the atlas has done so far: frames that drew new cells, looks that found no room, cells dropped.</summary>
+    /// <summary>What the atlas has done so far: frames that drew new cells, frames a look found no room, cells dropped.</summary>
     public LookAtlasCounts Counts => new(framesAdding, full, evicted);
 
     /// <summary>The cell of a look; finding it keeps it from being dropped in this frame.</summary>
@@ -59,103 +64,96 @@ public sealed class LookAtlas : IDisposable
     public bool Begin(in LookKey key, int width, int height, out Rectangle cell)
     {
         cell = default;
-        if (!shelves.TryPlace(key, width + Gap * 2, height + Gap * 2, out var slot, out var cleared, ref evicted))
+        var (w, h) = (width + Gap * 2, height + Gap * 2);
+        if (w > ScratchSide || h > ScratchSide || !shelves.TryPlace(key, w, h, out var slot, ref evicted))
         {
-            full++;
+            fullThisFrame = true;
             return false;
         }
-        if (target.Id == 0)
+        if (scratch.Id == 0)
         {
-            target = Load();
+            scratch = LoadScratch();
             sampled = LoadSampled();
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            Raylib.EndTextureMode();
         }
         if (!drawing)
         {
-            Raylib.BeginTextureMode(target);
+            Raylib.BeginTextureMode(scratch);
             // Straight-alpha sources accumulate as premultiplied colour with the coverage they add.
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            ClearScratch();
             drawing = true;
         }
-        if (cleared is { } area) ClearArea(area);
+        if (scratchX + w > ScratchSide)
+        {
+            scratchY += scratchRow;
+            (scratchX, scratchRow) = (0, 0);
+        }
+        if (scratchY + h > ScratchSide)
+        {
+            CopyPending();
+            ClearScratch();
+        }
+        var from = new Rectangle(scratchX, scratchY, w, h);
+        scratchX += w;
+        scratchRow = Math.Max(scratchRow, h);
+        pending.Add((from, slot));
         cell = Inner(slot);
         addedThisFrame = true;
-        MarkChanged(slot);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(cell.X, cell.Y, 0);
+        Rlgl.Translatef(from.X + Gap, from.Y + Gap, 0);
         return true;
     }
 
     public void EndCell() => Rlgl.PopMatrix();
 
-    /// <summary>Ends the frame's preparation: closes drawing, copies the new cells to the texture the quads sample, counts the frame.</summary>
+    /// <summary>Ends the frame's preparation: copies the new cells to the texture the quads sample, counts the frame.</summary>
     public void EndFrame()
     {
         if (drawing)
         {
             Raylib.EndBlendMode();
-            CopyChanged();
+            CopyPending();
             Raylib.EndTextureMode();
             drawing = false;
         }
         if (addedThisFrame) framesAdding++;
-        addedThisFrame = false;
+        if (fullThisFrame) full++;
+        addedThisFrame = fullThisFrame = false;
         shelves.NextFrame();
     }
 
     private static Rectangle Inner(in Rectangle slot) => new(slot.X + Gap, slot.Y + Gap, slot.Width - Gap * 2, slot.Height - Gap * 2);
 
-    private void MarkChanged(in Rectangle slot)
+    /// <summary>Empties the scratch texture (bound) for the next cells; its queued drawing must have been copied first.</summary>
+    private void ClearScratch()
     {
-        var (x, top, width, rows) = ((int)slot.X, (int)slot.Y, (int)slot.Width, (int)slot.Height);
-        for (var i = 0; i < changed.Count; i++)
-        {
-            var c = changed[i];
-            if (c.Top != top) continue;
-            var left = Math.Min(c.X, x);
-            changed[i] = (left, top, Math.Max(c.X + c.Width, x + width) - left, Math.Max(c.Rows, rows));
-            return;
-        }
-        changed.Add((x, top, width, rows));
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        scratchX = scratchY = scratchRow = 0;
     }
 
-    /// <summary>Clears the area of the render texture (bound) that dropped cells held.</summary>
-    private static void ClearArea(in Rectangle area)
+    /// <summary>Copies the cells drawn since the last copy from the scratch texture (bound) to their slots, a slot with its gap.</summary>
+    private unsafe void CopyPending()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        // Render-texture rows run bottom up.
-        Rlgl.Scissor((int)area.X, Side - (int)(area.Y + area.Height), (int)area.Width, (int)area.Height);
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableScissorTest();
-    }
-
-    /// <summary>Copies the spans drawn since the last copy from the render texture (still bound) into the sampled one.</summary>
-    private unsafe void CopyChanged()
-    {
-        if (changed.Count == 0) return;
+        if (pending.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         var largest = 0;
-        foreach (var c in changed) largest = Math.Max(largest, c.Width * c.Rows);
+        foreach (var (from, _) in pending) largest = Math.Max(largest, (int)(from.Width * from.Height));
         var pixels = NativeMemory.Alloc((nuint)(largest * 4));
         try
         {
-            foreach (var (x, top, width, rows) in changed)
+            foreach (var (from, to) in pending)
             {
-                // Cell rows top … bottom are texture rows Side − bottom … Side − top.
-                var first = Side - top - rows;
-                GlNative.ReadPixels(x, first, width, rows, pixels);
-                Rlgl.UpdateTexture(sampled.Id, x, first, width, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+                var (w, h) = ((int)from.Width, (int)from.Height);
+                // Both textures' rows run bottom up: rows top … bottom are texture rows side − bottom … side − top.
+                GlNative.ReadPixels((int)from.X, ScratchSide - (int)from.Y - h, w, h, pixels);
+                Rlgl.UpdateTexture(sampled.Id, (int)to.X, Height - (int)to.Y - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
             }
         }
         finally
         {
             NativeMemory.Free(pixels);
-            changed.Clear();
+            pending.Clear();
         }
     }
 
@@ -163,11 +161,11 @@ public sealed class LookAtlas : IDisposable
     public void Draw(in Rectangle cell, Vector2 topLeft, float scale)
     {
         var bottomRight = topLeft + new Vector2(cell.Width, cell.Height) * scale;
-        // A render texture's rows run bottom up.
-        var u0 = cell.X / Side;
-        var u1 = (cell.X + cell.Width) / Side;
-        var v0 = 1f - cell.Y / Side;
-        var v1 = 1f - (cell.Y + cell.Height) / Side;
+        // The texture's rows run bottom up, as the render texture's they were copied from.
+        var u0 = cell.X / Width;
+        var u1 = (cell.X + cell.Width) / Width;
+        var v0 = 1f - cell.Y / Height;
+        var v1 = 1f - (cell.Y + cell.Height) / Height;
         Rlgl.SetTexture(sampled.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -180,15 +178,15 @@ public sealed class LookAtlas : IDisposable
     }
 
     /// <summary>A colour target without the depth buffer raylib's own render texture carries: cells never need one.</summary>
-    private static unsafe RenderTexture2D Load()
+    private static unsafe RenderTexture2D LoadScratch()
     {
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = Side,
-            Height = Side,
+            Id = Rlgl.LoadTexture(null, ScratchSide, ScratchSide, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = ScratchSide,
+            Height = ScratchSide,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
@@ -199,23 +197,31 @@ public sealed class LookAtlas : IDisposable
         return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
-    /// <summary>The texture the quads sample, clear until cells are copied in.</summary>
-    private static Texture2D LoadSampled()
+    /// <summary>
+    /// The texture the quads sample. Left uninitialised: a cell's slot, gap and all, is written before any quad
+    /// samples it, and no quad samples outside its cell's slot.
+    /// </summary>
+    private static unsafe Texture2D LoadSampled()
     {
-        var clear = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(clear);
-        Raylib.UnloadImage(clear);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Width,
+            Height = Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
         if (sampled.Id != 0) Raylib.UnloadTexture(sampled);
-        target = default;
+        scratch = default;
         sampled = default;
         shelves.Clear();
-        changed.Clear();
+        pending.Clear();
     }
 }

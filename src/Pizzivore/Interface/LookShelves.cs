@@ -10,8 +10,12 @@ namespace Pizzivore.Desktop.Interface;
 /// run of neighbouring shelves, whichever was used longer ago. Looks used in the current frame are never
 /// dropped, so a look found earlier in a frame is still there when it is drawn.
 /// </summary>
-public sealed class LookShelves(int side)
+public sealed class LookShelves
 {
+    private readonly int atlasWidth, atlasHeight;
+
+    public LookShelves(int width, int height) => (atlasWidth, atlasHeight) = (width, height);
+
     /// <summary>The lowest band; a shelf left over above a cell's band this tall or taller becomes a free shelf.</summary>
     public const int MinBand = 16;
 
@@ -65,16 +69,16 @@ public sealed class LookShelves(int side)
     }
 
     /// <summary>
-    /// Reserves a slot of <paramref name="width"/> × <paramref name="height"/> for a new look. Cells dropped for
-    /// room are counted in <paramref name="evicted"/>; <paramref name="cleared"/> is the area they held, which
-    /// the caller must clear. False when no room can be made without dropping a look this frame uses.
+    /// Reserves a slot of <paramref name="width"/> × <paramref name="height"/> for a new look, dropping
+    /// looks for room if need be (counted in <paramref name="evicted"/>); the new look's slot is all its caller
+    /// must redraw, since nothing samples outside a slot. False when no room can be made without dropping a
+    /// look this frame uses.
     /// </summary>
-    public bool TryPlace(in LookKey key, int width, int height, out Rectangle slot, out Rectangle? cleared, ref long evicted)
+    public bool TryPlace(in LookKey key, int width, int height, out Rectangle slot, ref long evicted)
     {
         slot = default;
-        cleared = null;
-        if (width > side || height > side) return false;
-        var band = Band(height, side);
+        if (width > atlasWidth || height > atlasHeight) return false;
+        var band = Band(height, atlasHeight);
         Cell? cell = null;
         Shelf? shelf = null;
         foreach (var s in shelves)
@@ -93,16 +97,16 @@ public sealed class LookShelves(int side)
             var onShelf = OldestRunOnShelves(band, width, taller: false);
             var ofShelves = OldestRunOfShelves(band);
             if (onShelf is { } run && (ofShelves is not { } other || run.Used <= other.Used))
-                (shelf, cell, cleared) = TakeRun(shelves[run.Shelf], run.First, run.Last, width, ref evicted);
+                (shelf, cell) = TakeRun(shelves[run.Shelf], run.First, run.Last, width, ref evicted);
             else if (ofShelves is { } rows)
             {
-                (shelf, cleared) = TakeShelves(rows.First, rows.Last, rows.Rows, band, ref evicted);
+                shelf = TakeShelves(rows.First, rows.Last, rows.Rows, band, ref evicted);
                 cell = RoomOn(shelf, width)!;
             }
             // Last, a taller band's shelf: rows wasted beat a look drawn the slow way.
             else if (TallerRoom(band, width) is { } room) (shelf, cell) = room;
             else if (OldestRunOnShelves(band, width, taller: true) is { } tallRun)
-                (shelf, cell, cleared) = TakeRun(shelves[tallRun.Shelf], tallRun.First, tallRun.Last, width, ref evicted);
+                (shelf, cell) = TakeRun(shelves[tallRun.Shelf], tallRun.First, tallRun.Last, width, ref evicted);
             else return false;
         }
         cell.Key = key;
@@ -129,7 +133,7 @@ public sealed class LookShelves(int side)
         var list = shelf.Cells;
         for (var i = 0; i < list.Count; i++)
             if (list[i].Key is null && list[i].Width >= width) return Split(list, i, width);
-        if (shelf.End + width > side) return null;
+        if (shelf.End + width > atlasWidth) return null;
         var cell = new Cell { X = shelf.End, Width = width };
         list.Add(cell);
         return cell;
@@ -156,7 +160,7 @@ public sealed class LookShelves(int side)
 
     private Shelf? NewShelf(int band)
     {
-        if (side - Bottom < band) return null;
+        if (atlasHeight - Bottom < band) return null;
         var shelf = new Shelf { Y = Bottom, Height = band, Band = band };
         shelves.Add(shelf);
         return shelf;
@@ -181,7 +185,7 @@ public sealed class LookShelves(int side)
     }
 
     private bool HasRoom(Shelf shelf, int width) =>
-        shelf.End + width <= side || shelf.Cells.Exists(c => c.Key is null && c.Width >= width);
+        shelf.End + width <= atlasWidth || shelf.Cells.Exists(c => c.Key is null && c.Width >= width);
 
     /// <summary>
     /// On the band's shelves (or, <paramref name="taller"/>, those of taller bands), the run of neighbouring
@@ -202,7 +206,7 @@ public sealed class LookShelves(int side)
                 {
                     room += list[j].Width;
                     used = Math.Max(used, list[j].LastUsed);
-                    if (room + (j == list.Count - 1 ? side - shelf.End : 0) < width) continue;
+                    if (room + (j == list.Count - 1 ? atlasWidth - shelf.End : 0) < width) continue;
                     if (best is not { } b || used < b.Used) best = (s, i, j, used);
                     break;
                 }
@@ -211,7 +215,7 @@ public sealed class LookShelves(int side)
         return best;
     }
 
-    private (Shelf, Cell, Rectangle) TakeRun(Shelf shelf, int first, int last, int width, ref long evicted)
+    private (Shelf, Cell) TakeRun(Shelf shelf, int first, int last, int width, ref long evicted)
     {
         var list = shelf.Cells;
         var x = list[first].X;
@@ -223,12 +227,11 @@ public sealed class LookShelves(int side)
                 evicted++;
             }
         list.RemoveRange(first, last - first + 1);
-        var cleared = new Rectangle(x, shelf.Y, end - x, shelf.Height);
         // A run at the shelf's end may reach into the room after it; only what lies before the end stays a hole.
         var cell = new Cell { X = x, Width = width };
         list.Insert(first, cell);
         if (first < list.Count - 1 && end - x > width) list.Insert(first + 1, new Cell { X = x + width, Width = end - x - width });
-        return (shelf, cell, cleared);
+        return (shelf, cell);
     }
 
     /// <summary>
@@ -245,7 +248,7 @@ public sealed class LookShelves(int side)
             {
                 total += shelves[j].Height;
                 used = Math.Max(used, shelves[j].LastUsed);
-                if (total + (j == shelves.Count - 1 ? side - Bottom : 0) < band) continue;
+                if (total + (j == shelves.Count - 1 ? atlasHeight - Bottom : 0) < band) continue;
                 if (best is not { } b || used < b.Used) best = (i, j, total, used);
                 break;
             }
@@ -253,7 +256,7 @@ public sealed class LookShelves(int side)
         return best;
     }
 
-    private (Shelf, Rectangle) TakeShelves(int first, int last, int rows, int band, ref long evicted)
+    private Shelf TakeShelves(int first, int last, int rows, int band, ref long evicted)
     {
         var top = shelves[first].Y;
         for (var k = first; k <= last; k++)
@@ -267,6 +270,6 @@ public sealed class LookShelves(int side)
         var merged = new Shelf { Y = top, Height = Math.Max(rows, band) };
         shelves.Insert(first, merged);
         Assign(merged, band);
-        return (merged, new Rectangle(0, top, side, rows));
+        return merged;
     }
 }

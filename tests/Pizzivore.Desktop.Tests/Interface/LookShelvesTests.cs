@@ -27,8 +27,8 @@ public sealed class LookShelvesTests
     {
         // Play's pattern: a working set drifting through sizes, revisited now and then, in an atlas far too
         // small to hold them all, so shelves split, merge and drop cells all the time.
-        const int side = 256;
-        var shelves = new LookShelves(side);
+        const int width = 384, height = 256;
+        var shelves = new LookShelves(width, height);
         var random = new Random(5);
         var live = new Dictionary<int, Rectangle>();
         long evicted = 0;
@@ -46,19 +46,17 @@ public sealed class LookShelvesTests
                     Assert.Equal(live[key], slot);
                     continue;
                 }
-                if (!shelves.TryPlace(Key(key), size + 4, size + 4, out slot, out var cleared, ref evicted)) continue;
+                if (!shelves.TryPlace(Key(key), size + 4, size + 4, out slot, ref evicted)) continue;
                 foreach (var (other, rect) in live.ToList())
                 {
                     if (shelves.Contains(Key(other))) continue;
-                    // Only a cell not shown in this frame may go, and the area cleared for the new one holds it.
+                    // Only a cell not shown in this frame may go.
                     Assert.DoesNotContain(other, shown);
-                    Assert.True(cleared is { } area && Overlap(area, rect), $"cell {other} dropped outside the cleared area");
                     live.Remove(other);
                 }
-                Assert.InRange(slot.X + slot.Width, 1, side);
-                Assert.InRange(slot.Y + slot.Height, 1, side);
+                Assert.InRange(slot.X + slot.Width, 1, width);
+                Assert.InRange(slot.Y + slot.Height, 1, height);
                 Assert.All(live.Values, rect => Assert.False(Overlap(rect, slot), $"{slot} overlaps {rect}"));
-                if (cleared is { } c) Assert.All(live.Values, rect => Assert.False(Overlap(rect, c), $"clearing {c} hits {rect}"));
                 live[key] = slot;
             }
             shelves.NextFrame();
@@ -71,24 +69,24 @@ public sealed class LookShelvesTests
     public void AFullAtlas_DropsTheLeastRecentlyUsed_AndNothingUsedThisFrame()
     {
         // Four 60 px cells to a 128 px shelf of band 64, two shelves: four cells fill it.
-        var shelves = new LookShelves(128);
+        var shelves = new LookShelves(128, 128);
         long evicted = 0;
         for (var k = 0; k < 4; k++)
         {
-            Assert.True(shelves.TryPlace(Key(k), 60, 60, out _, out _, ref evicted));
+            Assert.True(shelves.TryPlace(Key(k), 60, 60, out _, ref evicted));
             shelves.NextFrame();
         }
         // Cell 0 is used again, so cell 1 is now the oldest.
         Assert.True(shelves.TryGet(Key(0), out _));
         shelves.NextFrame();
-        Assert.True(shelves.TryPlace(Key(4), 60, 60, out _, out _, ref evicted));
+        Assert.True(shelves.TryPlace(Key(4), 60, 60, out _, ref evicted));
         Assert.Equal(1, evicted);
         Assert.False(shelves.Contains(Key(1)));
         Assert.True(shelves.Contains(Key(0)));
 
         shelves.NextFrame();
         foreach (var k in new[] { 0, 2, 3, 4 }) Assert.True(shelves.TryGet(Key(k), out _));
-        Assert.False(shelves.TryPlace(Key(5), 60, 60, out _, out _, ref evicted));
+        Assert.False(shelves.TryPlace(Key(5), 60, 60, out _, ref evicted));
         Assert.Equal(4, shelves.Count);
     }
 }
