@@ -15,7 +15,8 @@ namespace Pizzivore.Bench.Suites;
 /// most renderers, the pizza at level 10, a run under way) drawn by the game's renderers, the same frame
 /// replayed by a bare raylib loop, and an empty world, interleaved block by block in one process so that
 /// other load on the machine falls on all three alike. The world is held still while it is measured, so
-/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR] [--flush-every TRIANGLES] [--only KIND]
+/// every frame draws the same picture. Usage: render [--rounds N] [--block N] [--shot-dir DIR] [--flush-every TRIANGLES] [--only KIND];
+/// render --play FRAMES [--seed N] [--shot-dir DIR] times frames of the bot's play instead (<see cref="RenderPlay"/>).
 /// </summary>
 public static class RenderSuite
 {
@@ -28,6 +29,8 @@ public static class RenderSuite
         string? shots = null;
         int? flushEvery = null;
         string? only = null;
+        int? play = null;
+        ulong seed = 5;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -37,10 +40,13 @@ public static class RenderSuite
                 case "--shot-dir": shots = args[++i]; break;
                 case "--flush-every": flushEvery = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--only": only = args[++i]; break;
+                case "--play": play = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--seed": seed = ulong.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2;
             }
         }
         if (DisplayProbe.WhyNoDisplay() is { } why) { Console.Error.WriteLine($"No display ({why}): run under xvfb-run."); return 5; }
+        if (play is { } frames) return RenderPlay.Run(frames, seed, shots);
 
         using var window = new WindowHost();
         if (!window.Open((Width, Height))) { Console.Error.WriteLine("The window could not be opened."); return 5; }
@@ -138,7 +144,7 @@ public static class RenderSuite
     }
 
     /// <summary>Saves the back buffer: the frame drawn so far, before it is presented.</summary>
-    private static void Save(string path)
+    internal static void Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

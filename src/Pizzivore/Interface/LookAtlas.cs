@@ -6,112 +6,154 @@ using Raylib_cs;
 namespace Pizzivore.Desktop.Interface;
 
 /// <summary>
-/// One render texture holding finished looks of world panels' graphics (a label's digits with their outline,
-/// a badge's disc and strokes), each drawn once, so a panel in the world costs one textured quad per graphic
-/// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are filled shelf by shelf;
-/// a full atlas starts over at the next frame's preparation. The cells hold premultiplied colour (layers
-/// composite correctly over a clear cell), so they are drawn with the premultiplied blend.
-/// The quads do not sample the render texture itself but a plain texture copied from it after each frame
-/// that adds cells: on the software rasteriser, the first draw of a frame that samples a texture which is
+/// One texture holding finished looks of world panels' graphics (a label's digits with their outline, a
+/// badge's disc and strokes), each drawn once, so a panel in the world costs one textured quad per graphic
+/// instead of a glyph quad per letter per layer and a fan of slivers per disc. Cells are placed by
+/// <see cref="LookShelves"/>: shelves kept to bands of heights, the least recently used dropped for room, so
+/// play, whose badges change size as the camera moves, keeps its looks instead of starting over whenever the
+/// atlas fills. The cells hold premultiplied colour (layers composite correctly over a clear cell), so they
+/// are drawn with the premultiplied blend.
+/// New looks are drawn into a small render texture and copied from there to their cells in the plain texture
+/// the quads sample: on the software rasteriser, the first draw of a frame that samples a texture which is
 /// also a render target hands the frame's queued work to the rasteriser and waits for it (2.5–3.5 ms of an
-/// idle main thread every frame, measured), which a plain texture does not.
+/// idle main thread every frame, measured), which a plain texture does not. Only the scratch texture is a
+/// render target, so the atlas can hold twice the looks of a square render texture in about the same memory.
 /// </summary>
 public sealed class LookAtlas : IDisposable
 {
-    private const int Side = 1024;
+    private const int Width = 2048, Height = 1024;
+
+    /// <summary>The render texture new looks are drawn into: a frame's new cells rarely fill it.</summary>
+    private const int ScratchSide = 512;
 
     /// <summary>Clear texels around each cell, so bilinear sampling never reads a neighbour.</summary>
     private const int Gap = 2;
 
-    private readonly Dictionary<LookKey, Rectangle> cells = new();
-    private RenderTexture2D target;
+    private readonly LookShelves shelves = new(Width, Height);
+    private RenderTexture2D scratch;
     private Texture2D sampled;
-    private int shelfX, shelfY, shelfHeight;
     private bool drawing;
+    private bool addedThisFrame, fullThisFrame;
+    private long full, evicted, framesAdding;
 
-    // Rows (counted from the top, as cells are) drawn since the last copy into the sampled texture.
-    private int changedTop = Side, changedBottom;
+    // The frame's new cells: where each was drawn in the scratch texture and the slot it is copied to.
+    private readonly List<(Rectangle From, Rectangle To)> pending = new();
+    private int scratchX, scratchY, scratchRow;
 
-    public bool TryGet(in LookKey key, out Rectangle cell) => cells.TryGetValue(key, out cell);
+    /// <summary>What the atlas has done so far: frames that drew new cells, frames a look found no room, cells dropped.</summary>
+    public LookAtlasCounts Counts => new(framesAdding, full, evicted);
+
+    /// <summary>The cell of a look; finding it keeps it from being dropped in this frame.</summary>
+    public bool TryGet(in LookKey key, out Rectangle cell)
+    {
+        if (!shelves.TryGet(key, out var slot))
+        {
+            cell = default;
+            return false;
+        }
+        cell = Inner(slot);
+        return true;
+    }
+
+    public bool Contains(in LookKey key) => shelves.Contains(key);
 
     /// <summary>
     /// Reserves a cell of the given size and opens the atlas for drawing into it, the origin at the cell's top
-    /// left; false when the atlas is full (it is then emptied for the next frame).
+    /// left; false when there is no room without dropping a look this frame uses.
     /// </summary>
     public bool Begin(in LookKey key, int width, int height, out Rectangle cell)
     {
         cell = default;
-        if (width + Gap * 2 > Side || height + Gap * 2 > Side) return false;
-        if (target.Id == 0)
+        var (w, h) = (width + Gap * 2, height + Gap * 2);
+        if (w > ScratchSide || h > ScratchSide || !shelves.TryPlace(key, w, h, out var slot, ref evicted))
         {
-            target = Load();
-            sampled = LoadSampled();
-            Clear();
-        }
-        if (shelfX + width + Gap * 2 > Side)
-        {
-            shelfY += shelfHeight;
-            shelfX = 0;
-            shelfHeight = 0;
-        }
-        if (shelfY + height + Gap * 2 > Side)
-        {
-            Finish();
-            Clear();
+            fullThisFrame = true;
             return false;
         }
-        cell = new Rectangle(shelfX + Gap, shelfY + Gap, width, height);
-        shelfX += width + Gap * 2;
-        shelfHeight = Math.Max(shelfHeight, height + Gap * 2);
-        cells[key] = cell;
-        changedTop = Math.Min(changedTop, (int)cell.Y - Gap);
-        changedBottom = Math.Max(changedBottom, (int)(cell.Y + cell.Height) + Gap);
-
+        if (scratch.Id == 0)
+        {
+            scratch = LoadScratch();
+            sampled = LoadSampled();
+        }
         if (!drawing)
         {
-            Raylib.BeginTextureMode(target);
+            Raylib.BeginTextureMode(scratch);
             // Straight-alpha sources accumulate as premultiplied colour with the coverage they add.
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            ClearScratch();
             drawing = true;
         }
+        if (scratchX + w > ScratchSide)
+        {
+            scratchY += scratchRow;
+            (scratchX, scratchRow) = (0, 0);
+        }
+        if (scratchY + h > ScratchSide)
+        {
+            CopyPending();
+            ClearScratch();
+        }
+        var from = new Rectangle(scratchX, scratchY, w, h);
+        scratchX += w;
+        scratchRow = Math.Max(scratchRow, h);
+        pending.Add((from, slot));
+        cell = Inner(slot);
+        addedThisFrame = true;
         Rlgl.PushMatrix();
-        Rlgl.Translatef(cell.X, cell.Y, 0);
+        Rlgl.Translatef(from.X + Gap, from.Y + Gap, 0);
         return true;
     }
 
     public void EndCell() => Rlgl.PopMatrix();
 
-    /// <summary>Closes drawing into the atlas after the frame's new cells and copies them to the texture the quads sample.</summary>
-    public void Finish()
+    /// <summary>Ends the frame's preparation: copies the new cells to the texture the quads sample, counts the frame.</summary>
+    public void EndFrame()
     {
-        if (!drawing) return;
-        Raylib.EndBlendMode();
-        CopyChangedRows();
-        Raylib.EndTextureMode();
-        drawing = false;
+        if (drawing)
+        {
+            Raylib.EndBlendMode();
+            CopyPending();
+            Raylib.EndTextureMode();
+            drawing = false;
+        }
+        if (addedThisFrame) framesAdding++;
+        if (fullThisFrame) full++;
+        addedThisFrame = fullThisFrame = false;
+        shelves.NextFrame();
     }
 
-    /// <summary>Copies the rows drawn since the last copy, whole width, from the render texture (still bound) into the sampled one.</summary>
-    private unsafe void CopyChangedRows()
+    private static Rectangle Inner(in Rectangle slot) => new(slot.X + Gap, slot.Y + Gap, slot.Width - Gap * 2, slot.Height - Gap * 2);
+
+    /// <summary>Empties the scratch texture (bound) for the next cells; its queued drawing must have been copied first.</summary>
+    private void ClearScratch()
     {
-        if (changedBottom <= changedTop) return;
-        // Render-texture rows run bottom up: cell rows top … bottom are texture rows Side − bottom … Side − top.
-        var top = Math.Max(changedTop, 0);
-        var rows = Math.Min(changedBottom, Side) - top;
-        var first = Side - top - rows;
-        changedTop = Side;
-        changedBottom = 0;
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        scratchX = scratchY = scratchRow = 0;
+    }
+
+    /// <summary>Copies the cells drawn since the last copy from the scratch texture (bound) to their slots, a slot with its gap.</summary>
+    private unsafe void CopyPending()
+    {
+        if (pending.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        var pixels = NativeMemory.Alloc((nuint)(Side * rows * 4));
+        var largest = 0;
+        foreach (var (from, _) in pending) largest = Math.Max(largest, (int)(from.Width * from.Height));
+        var pixels = NativeMemory.Alloc((nuint)(largest * 4));
         try
         {
-            GlNative.ReadPixels(0, first, Side, rows, pixels);
-            Rlgl.UpdateTexture(sampled.Id, 0, first, Side, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+            foreach (var (from, to) in pending)
+            {
+                var (w, h) = ((int)from.Width, (int)from.Height);
+                // Both textures' rows run bottom up: rows top … bottom are texture rows side − bottom … side − top.
+                GlNative.ReadPixels((int)from.X, ScratchSide - (int)from.Y - h, w, h, pixels);
+                Rlgl.UpdateTexture(sampled.Id, (int)to.X, Height - (int)to.Y - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
         }
         finally
         {
             NativeMemory.Free(pixels);
+            pending.Clear();
         }
     }
 
@@ -119,11 +161,11 @@ public sealed class LookAtlas : IDisposable
     public void Draw(in Rectangle cell, Vector2 topLeft, float scale)
     {
         var bottomRight = topLeft + new Vector2(cell.Width, cell.Height) * scale;
-        // A render texture's rows run bottom up.
-        var u0 = cell.X / Side;
-        var u1 = (cell.X + cell.Width) / Side;
-        var v0 = 1f - cell.Y / Side;
-        var v1 = 1f - (cell.Y + cell.Height) / Side;
+        // The texture's rows run bottom up, as the render texture's they were copied from.
+        var u0 = cell.X / Width;
+        var u1 = (cell.X + cell.Width) / Width;
+        var v0 = 1f - cell.Y / Height;
+        var v1 = 1f - (cell.Y + cell.Height) / Height;
         Rlgl.SetTexture(sampled.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -136,15 +178,15 @@ public sealed class LookAtlas : IDisposable
     }
 
     /// <summary>A colour target without the depth buffer raylib's own render texture carries: cells never need one.</summary>
-    private static unsafe RenderTexture2D Load()
+    private static unsafe RenderTexture2D LoadScratch()
     {
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = Side,
-            Height = Side,
+            Id = Rlgl.LoadTexture(null, ScratchSide, ScratchSide, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = ScratchSide,
+            Height = ScratchSide,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
@@ -155,31 +197,31 @@ public sealed class LookAtlas : IDisposable
         return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
-    /// <summary>The texture the quads sample, clear until cells are copied in.</summary>
-    private static Texture2D LoadSampled()
+    /// <summary>
+    /// The texture the quads sample. Left uninitialised: a cell's slot, gap and all, is written before any quad
+    /// samples it, and no quad samples outside its cell's slot.
+    /// </summary>
+    private static unsafe Texture2D LoadSampled()
     {
-        var clear = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(clear);
-        Raylib.UnloadImage(clear);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Width,
+            Height = Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
-    private void Clear()
-    {
-        cells.Clear();
-        shelfX = shelfY = shelfHeight = 0;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
-    }
-
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (scratch.Id != 0) Raylib.UnloadRenderTexture(scratch);
         if (sampled.Id != 0) Raylib.UnloadTexture(sampled);
-        target = default;
+        scratch = default;
         sampled = default;
-        cells.Clear();
+        shelves.Clear();
+        pending.Clear();
     }
 }

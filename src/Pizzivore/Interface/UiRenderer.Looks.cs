@@ -16,6 +16,9 @@ public sealed partial class UiRenderer
     private const float MaxBadgeLook = 128f;
 
     private readonly LookAtlas looks = new();
+
+    /// <summary>What the look atlas has done since this renderer was made (benchmarks).</summary>
+    public LookAtlasCounts LookCounts => looks.Counts;
     private readonly List<WorldGraphic> worldGraphics = new();
     private bool premultiplied;
 
@@ -55,18 +58,25 @@ public sealed partial class UiRenderer
             foreach (var g in graphics)
             {
                 var item = new WorldGraphic { Graphic = g, Canvas = canvas };
-                if (g is Label label && LabelLook(label, ref item) && !looks.TryGet(item.Key, out _))
-                    DrawLabelLook(label, item.Key, item.Font, item.Box);
+                if (g is Label label) LabelLook(label, ref item);
                 else if (g is Image image && ImageLook(image, out item.Key, out var frame))
                 {
                     item.HasLook = true;
                     item.Origin = frame.Center;
-                    if (!looks.TryGet(item.Key, out _)) DrawImageLook(image, item.Key);
                 }
+                // Finding the looks there are before drawing any keeps every look this frame shows from being
+                // dropped for a new one.
+                if (item.HasLook) looks.TryGet(item.Key, out _);
                 worldGraphics.Add(item);
             }
         }
-        looks.Finish();
+        foreach (var item in worldGraphics)
+        {
+            if (!item.HasLook || looks.Contains(item.Key)) continue;
+            if (item.Graphic is Label label) DrawLabelLook(label, item.Key, item.Font, item.Box);
+            else DrawImageLook((Image)item.Graphic, item.Key);
+        }
+        looks.EndFrame();
     }
 
     /// <summary>
