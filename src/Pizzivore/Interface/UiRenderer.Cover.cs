@@ -11,10 +11,6 @@ namespace Pizzivore.Desktop.Interface;
 /// </summary>
 public sealed partial class UiRenderer
 {
-    // raylib draws a circle as a fan of 36 slivers, so its edge runs as far inside the true radius as
-    // cos(180° / 36); a little more is kept off for rounding.
-    private static readonly float CircleInscribed = MathF.Cos(MathF.PI / 36f) - 0.001f;
-
     /// <summary>The screen canvas holding this frame's cover (an index into <see cref="screenGraphics"/>), or −1.</summary>
     private int coverCanvas = -1;
 
@@ -82,24 +78,7 @@ public sealed partial class UiRenderer
         if (rect.ClipRect is not null) return false;
         // A pressed button is drawn a little smaller than its quad.
         if (pressed is not null && (rect == pressed || image.Transform.IsChildOf(pressed.Transform))) return false;
-        var frame = QuadFrame.Of(image.GetDrawQuad());
-        if (frame.IsEmpty) return false;
-        var turn = -frame.RotationDegrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(turn);
-        var halfW = frame.Width / 2f;
-        var halfH = frame.Height / 2f;
-        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new Vector2(window.X, 0), new Vector2(0, window.Y), window])
-        {
-            // The corner in the frame's own axes, about its centre.
-            var d = corner - frame.Center;
-            var x = (d.X * cos - d.Y * sin) / halfW;
-            var y = (d.X * sin + d.Y * cos) / halfH;
-            var inside = shape == SpriteShape.Rect
-                ? MathF.Abs(x) <= 1f && MathF.Abs(y) <= 1f
-                : MathF.Sqrt(x * x + y * y) <= CircleInscribed;
-            if (!inside) return false;
-        }
-        return true;
+        return WindowCover.Covers(QuadFrame.Of(image.GetDrawQuad()), shape, window);
     }
 
     private bool TextOverCover()
