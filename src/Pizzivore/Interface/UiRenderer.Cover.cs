@@ -74,11 +74,14 @@ public sealed partial class UiRenderer
         var shape = sprite?.Shape ?? SpriteShape.Rect;
         if (shape is not (SpriteShape.Rect or SpriteShape.Circle)) return false;
         if (RaylibConvert.ToColor(image.DrawColor * (sprite?.Tint ?? Engine.Color.White)).A != 255) return false;
+        // Most graphics are far smaller than the window: that is seen before their parents are walked.
+        var frame = QuadFrame.Of(image.GetDrawQuad());
+        if (frame.Width * frame.Height < window.X * window.Y) return false;
         var rect = image.RectTransform;
         if (rect.ClipRect is not null) return false;
         // A pressed button is drawn a little smaller than its quad.
         if (pressed is not null && (rect == pressed || image.Transform.IsChildOf(pressed.Transform))) return false;
-        return WindowCover.Covers(QuadFrame.Of(image.GetDrawQuad()), shape, window);
+        return WindowCover.Covers(frame, shape, window);
     }
 
     private bool TextOverCover()
