@@ -156,7 +156,8 @@ public static class DesktopProgram
         if (script is not null) scripted = new ScriptedInput(script, devices, fixedClock ?? (IClock)clock, window.LogicalToScreen);
         input.Source = (IInputSource?)scripted ?? devices;
         var audio = RaylibAudioBackend.Open();
-        // The renderers' shaders and meshes go to the GPU while the worker may still be building the level.
+        // The interface's textures go to the GPU while the worker may still be building the level; the scene's
+        // shaders and meshes at its first draw, under the cover the level opens from.
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
 

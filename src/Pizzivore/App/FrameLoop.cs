@@ -71,7 +71,8 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
             var size = window.Size;
-            scene.Draw(world, CameraView.Of(world), (int)size.X, (int)size.Y);
+            // Nothing of the scene shows under an interface that covers the whole window (a level opening).
+            if (!ui.Prepare(world)) scene.Draw(world, CameraView.Of(world), (int)size.X, (int)size.Y);
             ui.Draw(world);
             FramesDrawn++;
             Screenshots?.Capture(FramesDrawn);

@@ -17,16 +17,18 @@ public static class ProgramCommandLine
     private static readonly Option<string?> DataDirectory = Text("--data-dir", "DIR",
         "Where progress, the log and analytics are kept (default $XDG_DATA_HOME/pizzivore or ~/.local/share/pizzivore)");
 
-    private static readonly Option<ulong?> Seed = new("--seed")
+    // The options with a value type keep it in a box of their own: the parser's generic code over a class is
+    // shared and precompiled, while each value type would have its own compiled at start (about 90 methods).
+    private static readonly Option<Given<ulong>?> Seed = new("--seed")
     {
         HelpName = "S",
         Description = "Seed of the game's random numbers (unsigned integer)",
         CustomParser = Guarded(r => ulong.TryParse(Single(r), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
-            ? seed
-            : Fail<ulong?>(r, $"--seed expects an unsigned integer, got '{Single(r)}'.")),
+            ? new Given<ulong>(seed)
+            : Fail<Given<ulong>>(r, $"--seed expects an unsigned integer, got '{Single(r)}'.")),
     };
 
-    private static readonly Option<(int Width, int Height)?> Windowed = new("--windowed")
+    private static readonly Option<Given<(int Width, int Height)>?> Windowed = new("--windowed")
     {
         HelpName = "WxH",
         Description = "Window size in pixels, e.g. 540x960 or 1280x720",
@@ -36,7 +38,7 @@ public static class ProgramCommandLine
     private static readonly Option<bool> Headless = Flag("--headless",
         "Play runs with the bot, no window; see --runs. One line per run: the level shown, what the run earned, the coins held once the prize is paid, the upgrades bought before it and what the meta game got (stat levels, packs, equips)");
 
-    private static readonly Option<(int? First, int Last)> Levels = new("--levels")
+    private static readonly Option<Given<(int? First, int Last)>?> Levels = new("--levels")
     {
         HelpName = "N|A-B",
         Description = "The shown levels --balance plays: 1 to N, or A to B. With --headless, --levels N is the old spelling of --runs N",
@@ -49,11 +51,11 @@ public static class ProgramCommandLine
 
     private const int BalanceRunsByDefault = 20;
 
-    private static readonly Option<int?> Runs = new("--runs")
+    private static readonly Option<Given<int>?> Runs = new("--runs")
     {
         HelpName = "N",
         Description = $"How many runs: with --headless in all (default 1), with --balance per level and kind of bot, and as many players who play on (default {BalanceRunsByDefault})",
-        CustomParser = Guarded<int?>(r => (int)Positive(r, 100_000)),
+        CustomParser = Guarded(r => PositiveGiven(r, 100_000) is { } n ? new Given<int>((int)n.Value) : null),
     };
 
     private static readonly Option<string?> Out = Text("--out", "DIR", "Where --balance writes its report (default: balance)");
@@ -97,11 +99,11 @@ public static class ProgramCommandLine
         }),
     };
 
-    private static readonly Option<long?> Frames = new("--frames")
+    private static readonly Option<Given<long>?> Frames = new("--frames")
     {
         HelpName = "N",
         Description = "Quit after N frames",
-        CustomParser = Guarded<long?>(r => Positive(r, long.MaxValue)),
+        CustomParser = Guarded(r => PositiveGiven(r, long.MaxValue)),
     };
 
     private static readonly Option<bool> FixedStep = Flag("--fixed-step",
@@ -159,20 +161,20 @@ public static class ProgramCommandLine
     public static ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Configuration);
 
     /// <summary>The options of a parse without errors.</summary>
-    public static ProgramOptions ToOptions(ParseResult parse) => ToOptions(parse, parse.GetValue(Levels) is { Last: > 0 } levels ? levels : (null, 1));
+    public static ProgramOptions ToOptions(ParseResult parse) => ToOptions(parse, parse.GetValue(Levels)?.Value is { Last: > 0 } levels ? levels : (null, 1));
 
     // Levels not given read as 1 to 1: a single run with --headless.
     private static ProgramOptions ToOptions(ParseResult parse, (int? First, int Last) levels) => new()
     {
         DataDirectory = parse.GetValue(DataDirectory),
-        Seed = parse.GetValue(Seed),
-        WindowSize = parse.GetValue(Windowed),
+        Seed = parse.GetValue(Seed)?.Value,
+        WindowSize = parse.GetValue(Windowed)?.Value,
         Headless = parse.GetValue(Headless),
         Levels = levels.Last,
         FirstLevel = levels.First,
         Balance = parse.GetValue(Balance),
-        Runs = parse.GetValue(Runs) ?? BalanceRunsByDefault,
-        HeadlessRuns = parse.GetValue(Runs) ?? levels.Last,
+        Runs = parse.GetValue(Runs)?.Value ?? BalanceRunsByDefault,
+        HeadlessRuns = parse.GetValue(Runs)?.Value ?? levels.Last,
         OutDirectory = parse.GetValue(Out),
         BotKind = parse.GetValue(Bot),
         Autoplay = parse.GetValue(Autoplay),
@@ -180,7 +182,7 @@ public static class ProgramCommandLine
         ScriptPath = parse.GetValue(Script),
         ScreenshotDirectory = parse.GetValue(ScreenshotDirectory),
         ScreenshotFrames = parse.GetValue(ScreenshotAt) ?? [],
-        FrameLimit = parse.GetValue(Frames),
+        FrameLimit = parse.GetValue(Frames)?.Value,
         FixedStep = parse.GetValue(FixedStep),
         ExportSoundsDirectory = parse.GetValue(ExportSounds),
         DebugKeys = parse.GetValue(DebugKeys),
@@ -251,20 +253,20 @@ public static class ProgramCommandLine
     private static string PositiveRule(ArgumentResult r, string text, long max) =>
         $"{OptionName(r)} expects a whole number from 1 to {max}, got '{text}'.";
 
-    private static long Positive(ArgumentResult r, long max) =>
-        TryPositive(Single(r), max, out var n) ? n : Fail<long>(r, PositiveRule(r, Single(r), max));
+    private static Given<long>? PositiveGiven(ArgumentResult r, long max) =>
+        TryPositive(Single(r), max, out var n) ? new Given<long>(n) : Fail<Given<long>>(r, PositiveRule(r, Single(r), max));
 
-    private static (int?, int) ParseLevels(ArgumentResult r)
+    private static Given<(int?, int)>? ParseLevels(ArgumentResult r)
     {
         var text = Single(r);
         var dash = text.IndexOf('-');
-        if (dash < 0) return (null, (int)Positive(r, int.MaxValue));
+        if (dash < 0) return PositiveGiven(r, int.MaxValue) is { } n ? new Given<(int?, int)>((null, (int)n.Value)) : null;
         if (TryPositive(text[..dash], int.MaxValue, out var first) && TryPositive(text[(dash + 1)..], int.MaxValue, out var last) && first <= last)
-            return ((int)first, (int)last);
-        return Fail<(int?, int)>(r, $"--levels expects a whole number, or A-B with 1 <= A <= B, got '{text}'.");
+            return new Given<(int?, int)>(((int)first, (int)last));
+        return Fail<Given<(int?, int)>>(r, $"--levels expects a whole number, or A-B with 1 <= A <= B, got '{text}'.");
     }
 
-    private static (int, int)? ParseSize(ArgumentResult r)
+    private static Given<(int, int)>? ParseSize(ArgumentResult r)
     {
         var parts = Single(r).ToLowerInvariant().Split('x');
         if (parts.Length == 2
@@ -272,8 +274,8 @@ public static class ProgramCommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is >= WindowLimits.MinimumWidth and <= WindowLimits.MaximumSide
             && h is >= WindowLimits.MinimumHeight and <= WindowLimits.MaximumSide)
-            return (w, h);
-        return Fail<(int, int)?>(r,
+            return new Given<(int, int)>((w, h));
+        return Fail<Given<(int, int)>>(r,
             $"--windowed expects WIDTHxHEIGHT with width {WindowLimits.MinimumWidth}–{WindowLimits.MaximumSide} and height {WindowLimits.MinimumHeight}–{WindowLimits.MaximumSide}, got '{Single(r)}'.");
     }
 }

@@ -25,9 +25,25 @@ public sealed partial class UiRenderer : IDisposable
 
     public void Draw(World world)
     {
-        fonts ??= new FontSet(world.Log);
-        world.Ui.GetCanvasesInDrawOrder(canvases);
+        if (preparedFrame != world.Time.FrameCount) Prepare(world);
+        preparedFrame = -1;
+        var covered = coverCanvas >= 0;
+        // Under a cover the fonts wait for a frame that shows text.
+        if (!covered || TextOverCover()) fonts ??= new FontSet(world.Log);
         var pressed = PressedButton(world);
+        if (!covered) DrawWorldPanels(world, pressed);
+
+        for (var c = covered ? coverCanvas : 0; c < screenCanvases.Count; c++)
+        {
+            var list = screenGraphics[c];
+            for (var g = c == coverCanvas ? coverGraphic : 0; g < list.Count; g++) DrawGraphic(list[g], pressed, default);
+            DrawFocusRing(world, screenCanvases[c]);
+        }
+        foreach (var list in screenGraphics) list.Clear();
+    }
+
+    private void DrawWorldPanels(World world, RectTransform? pressed)
+    {
         var camera = world.Cameras.State;
         PrepareWorldLooks();
         BeginWorldPanels();
@@ -41,15 +57,6 @@ public sealed partial class UiRenderer : IDisposable
         EndWorldPanels();
         // Emptied after use, so an unloaded scene's panels are not kept alive until the next frame.
         worldGraphics.Clear();
-
-        foreach (var canvas in canvases)
-        {
-            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace) continue;
-            graphics.Clear();
-            canvas.CollectGraphics(graphics);
-            foreach (var g in graphics) DrawGraphic(g, pressed, default);
-            DrawFocusRing(world, canvas);
-        }
     }
 
     // Panels placed in the world (labels over pickups) are hidden by whatever stands in front of them,

@@ -9,8 +9,8 @@ public sealed partial class SceneRenderer
 {
     private static readonly Engine.Color ShadowColor = new(0.05f, 0.04f, 0.1f, 0.38f);
     private readonly List<Matrix4x4> shadowTransforms = new();
-    private readonly Mesh shadowMesh;
-    private readonly int shadowTriangles;
+    private Mesh shadowMesh;
+    private int shadowTriangles;
 
     /// <summary>Height of the floor the blob shadows lie on.</summary>
     public float ShadowFloorHeight { get; set; }

@@ -12,21 +12,28 @@ namespace Pizzivore.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private readonly SceneShader sunShader;
-    private readonly SceneShader pointLitShader;
-    private readonly SceneShader checkeredShader;
-    private readonly SceneShader groundShader;
+    private SceneShader sunShader = null!;
+    private SceneShader pointLitShader = null!;
+    private SceneShader checkeredShader = null!;
+    private SceneShader groundShader = null!;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
-    private SceneShader shader;
+    private SceneShader shader = null!;
 
-    private readonly Mesh[] primitiveMeshes;
-    private readonly int[] primitiveTriangles;
+    private Mesh[] primitiveMeshes = [];
+    private int[] primitiveTriangles = [];
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> torusMeshes = new();
     private readonly Dictionary<int, (Mesh Mesh, int Triangles)> gridMeshes = new();
     private readonly List<PointLightData> pointLights = new();
 
-    public SceneRenderer()
+    /// <summary>
+    /// Whether the shaders and meshes are on the GPU. They go there at the first draw, not at construction: a
+    /// window's first frames are drawn under the dark screen a level opens from, without the scene, so the
+    /// first frame does not wait for them.
+    /// </summary>
+    private bool loaded;
+
+    private void Load()
     {
         sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
@@ -55,6 +62,7 @@ public sealed partial class SceneRenderer : IDisposable
         var disc = PrimitiveMeshes.SoftDisc();
         shadowMesh = GpuMesh.Upload(disc);
         shadowTriangles = disc.TriangleCount;
+        loaded = true;
     }
 
     /// <summary>
@@ -74,6 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Draw(World world, ViewPoint view, int width, int height)
     {
+        if (!loaded) Load();
         var stats = new RenderStats();
         CollectScene(world.ActiveScene);
         var lighting = GatherLighting(world, view);
@@ -146,6 +155,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (!loaded) return;
         foreach (var m in primitiveMeshes) Raylib.UnloadMesh(m);
         foreach (var (m, _) in torusMeshes.Values) Raylib.UnloadMesh(m);
         foreach (var (m, _) in gridMeshes.Values) Raylib.UnloadMesh(m);
