@@ -146,7 +146,8 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return;
         DetachShape(c);
-        grid.Remove(c);
+        GridOf(c.QuerySpace).Remove(c);
+        c.QuerySpace = null;
         var last = colliders[^1];
         colliders[c.ListIndex] = last;
         last.ListIndex = c.ListIndex;
