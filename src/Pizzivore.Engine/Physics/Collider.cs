@@ -85,6 +85,8 @@ public abstract class Collider : Component
     internal int SyncedQueryScaleVersion;
 
     internal bool InGrid;
+    // Placed in its frame's grid of colliders on a rigid body rather than the other one.
+    internal bool GridOnBody;
     internal bool GridOversized;
     internal CellRange GridRange;
 

@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         var stamp = ++queryStamp;
         var reach = new Vector3(radius);
-        if (!float.IsFinite(radius) || !SphereInGrid(grid, center, radius, stamp, mask, results))
+        if (!float.IsFinite(radius) || !SphereInGrid(grid, center, radius, stamp, mask, results) ||
+            !SphereInGrid(bodyGrid, center, radius, stamp, mask, results))
         {
             for (var i = 0; i < colliders.Count; i++)
             {
@@ -36,8 +37,9 @@ public sealed partial class PhysicsWorld
             for (var s = 0; s < spaces.Count; s++)
             {
                 var space = spaces[s];
-                if (space.QueryGrid.IsEmpty || SphereInGrid(space.QueryGrid, PointToFrame(space, center), radius, stamp, mask, results)) continue;
                 var local = PointToFrame(space, center);
+                if (SphereInGrid(space.QueryGrid, local, radius, stamp, mask, results) &&
+                    SphereInGrid(space.QueryBodyGrid, local, radius, stamp, mask, results)) continue;
                 for (var i = 0; i < colliders.Count; i++)
                     if (colliders[i].QuerySpace == space) TestSphere(colliders[i], stamp, local, radius, local - reach, local + reach, mask, results);
             }
@@ -49,6 +51,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Tests the candidates of one grid, the sphere given in its frame; false when the sphere covers too many cells for the grid.</summary>
     private static bool SphereInGrid(ColliderGrid g, Vector3 center, float radius, int stamp, LayerMask mask, List<Collider> results)
     {
+        if (g.IsEmpty) return true;
         var reach = new Vector3(radius);
         Vector3 min = center - reach, max = center + reach;
         var range = CellRange.Of(min, max);
@@ -90,7 +93,8 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         var stamp = ++queryStamp;
         var best = new RayBest(float.PositiveInfinity);
-        if (!float.IsFinite(maxDistance) || !RayInGrid(grid, null, origin, dir, maxDistance, stamp, mask, ref best))
+        if (!float.IsFinite(maxDistance) || !RayInGrid(grid, null, origin, dir, maxDistance, stamp, mask, ref best) ||
+            !RayInGrid(bodyGrid, null, origin, dir, maxDistance, stamp, mask, ref best))
         {
             for (var i = 0; i < colliders.Count; i++)
             {
@@ -105,7 +109,8 @@ public sealed partial class PhysicsWorld
             {
                 var space = spaces[s];
                 Vector3 localOrigin = PointToFrame(space, origin), localDir = DirectionToFrame(space, dir);
-                if (space.QueryGrid.IsEmpty || RayInGrid(space.QueryGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
+                if (RayInGrid(space.QueryGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best) &&
+                    RayInGrid(space.QueryBodyGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
                 for (var i = 0; i < colliders.Count; i++)
                     if (colliders[i].QuerySpace == space) TestRay(colliders[i], space, stamp, localOrigin, localDir, maxDistance, mask, ref best);
             }
@@ -120,6 +125,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Tests the candidates of one grid, the ray given in its frame; false when the ray covers too many cells for the grid.</summary>
     private static bool RayInGrid(ColliderGrid g, PhysicsSpace? frame, Vector3 origin, Vector3 dir, float maxDistance, int stamp, LayerMask mask, ref RayBest best)
     {
+        if (g.IsEmpty) return true;
         var end = origin + dir * maxDistance;
         var range = CellRange.Of(Vector3.Min(origin, end), Vector3.Max(origin, end));
         if (range.Count > MaxQueryCells) return false;

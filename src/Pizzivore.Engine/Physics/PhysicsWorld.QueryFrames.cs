@@ -9,9 +9,13 @@ namespace Pizzivore.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private ColliderGrid GridOf(PhysicsSpace? frame) => frame is null ? grid : frame.QueryGrid;
+    private ColliderGrid GridOf(PhysicsSpace? frame, bool onBody) =>
+        frame is null ? onBody ? bodyGrid : grid : onBody ? frame.QueryBodyGrid : frame.QueryGrid;
 
-    /// <summary>Refreshes the query shapes of colliders whose pose in their frame or shape changed since the last look.</summary>
+    /// <summary>
+    /// Refreshes the query shapes of colliders whose pose in their frame or shape changed since the last look,
+    /// and moves those whose rigid body came or went to the other grid.
+    /// </summary>
     private void SyncQueryShapes()
     {
         for (var i = 0; i < spaces.Count; i++)
@@ -35,8 +39,9 @@ public sealed partial class PhysicsWorld
                 frame = null;
                 stamp = t.Version;
             }
+            var onBody = c.AttachedBody is not null;
             if (stamp == c.SyncedTransformVersion && c.ShapeVersion == c.SyncedShapeVersion && frame == c.QuerySpace &&
-                (frame is null || c.SyncedQueryScaleVersion == frame.QueryScaleVersion)) continue;
+                onBody == c.GridOnBody && (frame is null || c.SyncedQueryScaleVersion == frame.QueryScaleVersion)) continue;
             c.SyncedTransformVersion = stamp;
             c.SyncedShapeVersion = c.ShapeVersion;
             c.ComputePose(out c.Pose);
@@ -46,12 +51,13 @@ public sealed partial class PhysicsWorld
                 c.Pose = ToFrame(frame, c.Pose);
             }
             c.Pose.GetAabb(out c.AabbMin, out c.AabbMax);
-            if (frame != c.QuerySpace)
+            if (frame != c.QuerySpace || onBody != c.GridOnBody)
             {
-                GridOf(c.QuerySpace).Remove(c);
+                GridOf(c.QuerySpace, c.GridOnBody).Remove(c);
                 c.QuerySpace = frame;
+                c.GridOnBody = onBody;
             }
-            GridOf(frame).Place(c, c.AabbMin, c.AabbMax);
+            GridOf(frame, onBody).Place(c, c.AabbMin, c.AabbMax);
         }
     }
 

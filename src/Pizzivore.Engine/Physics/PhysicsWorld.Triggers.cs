@@ -27,8 +27,8 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         entries.Clear();
         // Every pair has a collider on a rigid body; the box around all of those rules out at once the many
-        // triggers far from any body (pickups lying about the map), and the box of each frame's the frames a
-        // trigger without a body need not search.
+        // triggers far from any body (pickups lying about the map), and each frame's own box the frames such
+        // a trigger need not search.
         var (bodiesMin, bodiesMax) = BodyColliderBounds(out var worldBodiesMin, out var worldBodiesMax);
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -42,28 +42,24 @@ public sealed partial class PhysicsWorld
             if (bodyless && !AabbOverlap(worldMin, worldMax, bodiesMin, bodiesMax)) continue;
             var stamp = ++queryStamp;
             source.QueryStamp = stamp;
+            // A trigger without a body pairs only with colliders on one: it searches their grids alone.
+            var searched = true;
             if (!bodyless || AabbOverlap(worldMin, worldMax, worldBodiesMin, worldBodiesMax))
             {
-                var searched = home is null
-                    ? PairsInGrid(grid, source, source.Pose, source.AabbMin, source.AabbMax, stamp)
-                    : PairsInGrid(grid, source, world, worldMin, worldMax, stamp);
-                if (!searched)
-                {
-                    ScanPairs(source, world, stamp);
-                    continue;
-                }
+                searched = home is null
+                    ? PairsInFrame(null, source, source.Pose, source.AabbMin, source.AabbMax, stamp, bodyless)
+                    : PairsInFrame(null, source, world, worldMin, worldMax, stamp, bodyless);
             }
-            for (var s = 0; s < spaces.Count; s++)
+            for (var s = 0; searched && s < spaces.Count; s++)
             {
                 var space = spaces[s];
-                if (space.QueryGrid.IsEmpty) continue;
                 if (bodyless && !AabbOverlap(worldMin, worldMax, space.BodiesWorldMin, space.BodiesWorldMax)) continue;
+                if (!bodyless && space.QueryGrid.IsEmpty && space.QueryBodyGrid.IsEmpty) continue;
                 var pose = space == home ? source.Pose : ToFrame(space, world);
                 pose.GetAabb(out var min, out var max);
-                if (PairsInGrid(space.QueryGrid, source, pose, min, max, stamp)) continue;
-                ScanPairs(source, world, stamp);
-                break;
+                searched = PairsInFrame(space, source, pose, min, max, stamp, bodyless);
             }
+            if (!searched) ScanPairs(source, world, stamp);
         }
         (touchingPairs, nextTouchingPairs) = (nextTouchingPairs, touchingPairs);
         nextTouchingPairs.Clear();
@@ -79,11 +75,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Tests a trigger against the candidates of one grid, its shape given in the grid's frame; false when
-    /// the shape covers too many cells for the grid.
+    /// Tests a trigger against the candidates of a frame's grids (only the body grid's when
+    /// <paramref name="bodiesOnly"/>), its shape given in the frame; false when the shape covers too many
+    /// cells for the grids.
     /// </summary>
+    private bool PairsInFrame(PhysicsSpace? frame, Collider source, in ColliderPose pose, Vector3 min, Vector3 max, int stamp, bool bodiesOnly) =>
+        PairsInGrid(GridOf(frame, onBody: true), source, pose, min, max, stamp) &&
+        (bodiesOnly || PairsInGrid(GridOf(frame, onBody: false), source, pose, min, max, stamp));
+
     private bool PairsInGrid(ColliderGrid g, Collider source, in ColliderPose pose, Vector3 min, Vector3 max, int stamp)
     {
+        if (g.IsEmpty) return true;
         var range = CellRange.Of(min, max);
         if (range.Count > ColliderGrid.MaxCellsPerCollider) return false;
         for (var x = range.MinX; x <= range.MaxX; x++)
