@@ -38,11 +38,24 @@ public sealed partial class CameraBrain
         get => state;
         private set
         {
+            if (SameBits(value, state)) return;
             state = value;
             viewRotation = Quaternion.Inverse(value.Rotation);
             viewTanHalf = CameraProjection.TanHalf(value.FieldOfView);
+            StateVersion++;
         }
     }
+
+    /// <summary>Bumped whenever <see cref="State"/> changes: what has been projected through the old one can be kept until then.</summary>
+    internal int StateVersion { get; private set; }
+
+    private static bool SameBits(in CameraState a, in CameraState b) =>
+        SameBits(a.Position.X, b.Position.X) && SameBits(a.Position.Y, b.Position.Y) && SameBits(a.Position.Z, b.Position.Z) &&
+        SameBits(a.Rotation.X, b.Rotation.X) && SameBits(a.Rotation.Y, b.Rotation.Y) && SameBits(a.Rotation.Z, b.Rotation.Z) &&
+        SameBits(a.Rotation.W, b.Rotation.W) && SameBits(a.FieldOfView, b.FieldOfView) && SameBits(a.NearClip, b.NearClip) &&
+        SameBits(a.FarClip, b.FarClip);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     private CameraState state = CameraState.Default;
     // What every projection through this state works out first, kept with it: world labels project

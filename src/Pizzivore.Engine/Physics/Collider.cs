@@ -73,6 +73,7 @@ public abstract class Collider : Component
     // Set while registered: the per-query version check runs over every collider and should stay a single load.
     internal Transform? RegisteredTransform;
 
+    // Query shape and its bounds in the frame of QuerySpace (a space above it, or the world when null).
     internal ColliderPose Pose;
     internal Vector3 AabbMin;
     internal Vector3 AabbMax;
@@ -80,8 +81,12 @@ public abstract class Collider : Component
     internal int ShapeVersion;
     internal int SyncedShapeVersion = int.MinValue;
     internal int QueryStamp;
+    internal PhysicsSpace? QuerySpace;
+    internal int SyncedQueryScaleVersion;
 
     internal bool InGrid;
+    // Placed in its frame's grid of colliders on a rigid body rather than the other one.
+    internal bool GridOnBody;
     internal bool GridOversized;
     internal CellRange GridRange;
 

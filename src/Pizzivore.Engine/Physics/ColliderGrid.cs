@@ -11,13 +11,15 @@ namespace Pizzivore.Engine;
 internal sealed class ColliderGrid
 {
     public const float CellSize = 4f;
-    private const int MaxCellsPerCollider = 512;
+    public const int MaxCellsPerCollider = 512;
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
     private readonly Stack<List<Collider>> spareLists = new();
 
     public List<Collider> Oversized => oversized;
+
+    public bool IsEmpty => cells.Count == 0 && oversized.Count == 0;
 
     public void Place(Collider c, Vector3 min, Vector3 max)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pizzivore.Engine;
 
 /// <summary>
@@ -14,6 +16,20 @@ public sealed class PhysicsSpace : Component
     internal Jitter2.World? Jitter;
     // Whether it has a dynamic body this step; one without is not stepped.
     internal bool Moving;
+    // The query shapes of the colliders below, kept in the object's frame so that its moves leave them alone;
+    // queries and trigger searches bring their shapes into this frame instead. Those on a rigid body in a
+    // grid of their own, as in the world's.
+    internal readonly ColliderGrid QueryGrid = new();
+    internal readonly ColliderGrid QueryBodyGrid = new();
+    // The frame's world scale when the query shapes were last brought up to date: it scales the shapes and
+    // their places within the frame, so a change re-syncs every shape in it.
+    internal Vector3 QueryScale = new(float.NaN);
+    internal int QueryScaleVersion;
+    // The box around the body colliders in this frame, gathered for each trigger search, and around it in the world.
+    internal Vector3 BodiesMin;
+    internal Vector3 BodiesMax;
+    internal Vector3 BodiesWorldMin;
+    internal Vector3 BodiesWorldMax;
 
     protected internal override void OnEnabled() => World.Physics.AddSpace(this);
 

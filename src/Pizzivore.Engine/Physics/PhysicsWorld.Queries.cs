@@ -22,27 +22,51 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         var stamp = ++queryStamp;
         var reach = new Vector3(radius);
-        Vector3 min = center - reach, max = center + reach;
-        var range = CellRange.Of(min, max);
-        if (range.Count > MaxQueryCells || !float.IsFinite(radius))
+        if (!float.IsFinite(radius) || !SphereInGrid(grid, center, radius, stamp, mask, results) ||
+            !SphereInGrid(bodyGrid, center, radius, stamp, mask, results))
         {
-            for (var i = 0; i < colliders.Count; i++) TestSphere(colliders[i], stamp, center, radius, min, max, mask, results);
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                var local = PointToFrame(c.QuerySpace, center);
+                TestSphere(c, stamp, local, radius, local - reach, local + reach, mask, results);
+            }
         }
         else
         {
-            for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var y = range.MinY; y <= range.MaxY; y++)
-                    for (var z = range.MinZ; z <= range.MaxZ; z++)
-                    {
-                        var cell = grid.CellAt(x, y, z);
-                        if (cell is null) continue;
-                        for (var i = 0; i < cell.Count; i++) TestSphere(cell[i], stamp, center, radius, min, max, mask, results);
-                    }
-            var big = grid.Oversized;
-            for (var i = 0; i < big.Count; i++) TestSphere(big[i], stamp, center, radius, min, max, mask, results);
+            for (var s = 0; s < spaces.Count; s++)
+            {
+                var space = spaces[s];
+                var local = PointToFrame(space, center);
+                if (SphereInGrid(space.QueryGrid, local, radius, stamp, mask, results) &&
+                    SphereInGrid(space.QueryBodyGrid, local, radius, stamp, mask, results)) continue;
+                for (var i = 0; i < colliders.Count; i++)
+                    if (colliders[i].QuerySpace == space) TestSphere(colliders[i], stamp, local, radius, local - reach, local + reach, mask, results);
+            }
         }
         InsertionSort(results, static c => c.Id);
         return results.Count;
+    }
+
+    /// <summary>Tests the candidates of one grid, the sphere given in its frame; false when the sphere covers too many cells for the grid.</summary>
+    private static bool SphereInGrid(ColliderGrid g, Vector3 center, float radius, int stamp, LayerMask mask, List<Collider> results)
+    {
+        if (g.IsEmpty) return true;
+        var reach = new Vector3(radius);
+        Vector3 min = center - reach, max = center + reach;
+        var range = CellRange.Of(min, max);
+        if (range.Count > MaxQueryCells) return false;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = g.CellAt(x, y, z);
+                    if (cell is null) continue;
+                    for (var i = 0; i < cell.Count; i++) TestSphere(cell[i], stamp, center, radius, min, max, mask, results);
+                }
+        var big = g.Oversized;
+        for (var i = 0; i < big.Count; i++) TestSphere(big[i], stamp, center, radius, min, max, mask, results);
+        return true;
     }
 
     private static void TestSphere(Collider c, int stamp, Vector3 center, float radius, Vector3 min, Vector3 max, LayerMask mask, List<Collider> results)
@@ -69,62 +93,72 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         var stamp = ++queryStamp;
         var best = new RayBest(float.PositiveInfinity);
-        var range = float.IsFinite(maxDistance)
-            ? CellRange.Of(Vector3.Min(origin, origin + dir * maxDistance), Vector3.Max(origin, origin + dir * maxDistance))
-            : default;
-        if (!float.IsFinite(maxDistance) || range.Count > MaxQueryCells)
+        if (!float.IsFinite(maxDistance) || !RayInGrid(grid, null, origin, dir, maxDistance, stamp, mask, ref best) ||
+            !RayInGrid(bodyGrid, null, origin, dir, maxDistance, stamp, mask, ref best))
         {
-            for (var i = 0; i < colliders.Count; i++) TestRay(colliders[i], stamp, origin, dir, maxDistance, mask, ref best);
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                var frame = c.QuerySpace;
+                TestRay(c, frame, stamp, PointToFrame(frame, origin), DirectionToFrame(frame, dir), maxDistance, mask, ref best);
+            }
         }
         else
         {
-            for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var y = range.MinY; y <= range.MaxY; y++)
-                    for (var z = range.MinZ; z <= range.MaxZ; z++)
-                    {
-                        var cell = grid.CellAt(x, y, z);
-                        if (cell is null) continue;
-                        for (var i = 0; i < cell.Count; i++) TestRay(cell[i], stamp, origin, dir, maxDistance, mask, ref best);
-                    }
-            var big = grid.Oversized;
-            for (var i = 0; i < big.Count; i++) TestRay(big[i], stamp, origin, dir, maxDistance, mask, ref best);
+            for (var s = 0; s < spaces.Count; s++)
+            {
+                var space = spaces[s];
+                Vector3 localOrigin = PointToFrame(space, origin), localDir = DirectionToFrame(space, dir);
+                if (RayInGrid(space.QueryGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best) &&
+                    RayInGrid(space.QueryBodyGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
+                for (var i = 0; i < colliders.Count; i++)
+                    if (colliders[i].QuerySpace == space) TestRay(colliders[i], space, stamp, localOrigin, localDir, maxDistance, mask, ref best);
+            }
         }
         if (best.Collider is null) return false;
-        hit = new RaycastHit(best.Collider, origin + dir * best.Distance, best.Normal, best.Distance);
+        hit = new RaycastHit(best.Collider, origin + dir * best.Distance, DirectionFromSimulation(best.Frame, best.Normal), best.Distance);
         return true;
     }
 
-    private static void TestRay(Collider c, int stamp, Vector3 origin, Vector3 dir, float maxDistance, LayerMask mask, ref RayBest best)
+    private static Vector3 DirectionToFrame(PhysicsSpace? frame, Vector3 v) => DirectionToSimulation(frame, v);
+
+    /// <summary>Tests the candidates of one grid, the ray given in its frame; false when the ray covers too many cells for the grid.</summary>
+    private static bool RayInGrid(ColliderGrid g, PhysicsSpace? frame, Vector3 origin, Vector3 dir, float maxDistance, int stamp, LayerMask mask, ref RayBest best)
+    {
+        if (g.IsEmpty) return true;
+        var end = origin + dir * maxDistance;
+        var range = CellRange.Of(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        if (range.Count > MaxQueryCells) return false;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = g.CellAt(x, y, z);
+                    if (cell is null) continue;
+                    for (var i = 0; i < cell.Count; i++) TestRay(cell[i], frame, stamp, origin, dir, maxDistance, mask, ref best);
+                }
+        var big = g.Oversized;
+        for (var i = 0; i < big.Count; i++) TestRay(big[i], frame, stamp, origin, dir, maxDistance, mask, ref best);
+        return true;
+    }
+
+    private static void TestRay(Collider c, PhysicsSpace? frame, int stamp, Vector3 origin, Vector3 dir, float maxDistance, LayerMask mask, ref RayBest best)
     {
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         if (!mask.Contains(c.SceneObject.Layer)) return;
         if (!ShapeTests.Ray(c.Pose, origin, dir, maxDistance, out var distance, out var normal)) return;
         if (distance < best.Distance || (distance == best.Distance && best.Collider is not null && c.Id < best.Collider.Id))
-            best = new RayBest(distance) { Collider = c, Normal = normal };
+            best = new RayBest(distance) { Collider = c, Normal = normal, Frame = frame };
     }
 
     private struct RayBest(float distance)
     {
         public float Distance = distance;
         public Collider? Collider;
+        // Normal in the hit collider's frame.
         public Vector3 Normal;
-    }
-
-    /// <summary>Refreshes the query shapes of colliders whose transform or shape changed since the last look.</summary>
-    private void SyncQueryShapes()
-    {
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            var version = c.RegisteredTransform!.Version;
-            if (version == c.SyncedTransformVersion && c.ShapeVersion == c.SyncedShapeVersion) continue;
-            c.SyncedTransformVersion = version;
-            c.SyncedShapeVersion = c.ShapeVersion;
-            c.ComputePose(out c.Pose);
-            c.Pose.GetAabb(out c.AabbMin, out c.AabbMax);
-            grid.Place(c, c.AabbMin, c.AabbMax);
-        }
+        public PhysicsSpace? Frame;
     }
 
     private static bool AabbOverlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>

@@ -27,31 +27,39 @@ public sealed partial class PhysicsWorld
         SyncQueryShapes();
         entries.Clear();
         // Every pair has a collider on a rigid body; the box around all of those rules out at once the many
-        // triggers far from any body (pickups lying about the map).
-        var (bodiesMin, bodiesMax) = BodyColliderBounds();
+        // triggers far from any body (pickups lying about the map), and each frame's own box the frames such
+        // a trigger need not search.
+        var (bodiesMin, bodiesMax) = BodyColliderBounds(out var worldBodiesMin, out var worldBodiesMax);
         for (var i = 0; i < colliders.Count; i++)
         {
             var source = colliders[i];
             if (!source.IsTrigger) continue;
-            if (source.AttachedBody is null && !AabbOverlap(source.AabbMin, source.AabbMax, bodiesMin, bodiesMax)) continue;
+            var home = source.QuerySpace;
+            var world = FromFrame(home, source.Pose);
+            Vector3 worldMin = source.AabbMin, worldMax = source.AabbMax;
+            if (home is not null) world.GetAabb(out worldMin, out worldMax);
+            var bodyless = source.AttachedBody is null;
+            if (bodyless && !AabbOverlap(worldMin, worldMax, bodiesMin, bodiesMax)) continue;
             var stamp = ++queryStamp;
             source.QueryStamp = stamp;
-            if (source.GridOversized)
+            // A trigger without a body pairs only with colliders on one: it searches their grids alone.
+            var searched = true;
+            if (!bodyless || AabbOverlap(worldMin, worldMax, worldBodiesMin, worldBodiesMax))
             {
-                for (var k = 0; k < colliders.Count; k++) TestPair(source, colliders[k], stamp);
-                continue;
+                searched = home is null
+                    ? PairsInFrame(null, source, source.Pose, source.AabbMin, source.AabbMax, stamp, bodyless)
+                    : PairsInFrame(null, source, world, worldMin, worldMax, stamp, bodyless);
             }
-            var range = source.GridRange;
-            for (var x = range.MinX; x <= range.MaxX; x++)
-                for (var y = range.MinY; y <= range.MaxY; y++)
-                    for (var z = range.MinZ; z <= range.MaxZ; z++)
-                    {
-                        var cell = grid.CellAt(x, y, z);
-                        if (cell is null) continue;
-                        for (var k = 0; k < cell.Count; k++) TestPair(source, cell[k], stamp);
-                    }
-            var big = grid.Oversized;
-            for (var k = 0; k < big.Count; k++) TestPair(source, big[k], stamp);
+            for (var s = 0; searched && s < spaces.Count; s++)
+            {
+                var space = spaces[s];
+                if (bodyless && !AabbOverlap(worldMin, worldMax, space.BodiesWorldMin, space.BodiesWorldMax)) continue;
+                if (!bodyless && space.QueryGrid.IsEmpty && space.QueryBodyGrid.IsEmpty) continue;
+                var pose = space == home ? source.Pose : ToFrame(space, world);
+                pose.GetAabb(out var min, out var max);
+                searched = PairsInFrame(space, source, pose, min, max, stamp, bodyless);
+            }
+            if (!searched) ScanPairs(source, world, stamp);
         }
         (touchingPairs, nextTouchingPairs) = (nextTouchingPairs, touchingPairs);
         nextTouchingPairs.Clear();
@@ -66,29 +74,90 @@ public sealed partial class PhysicsWorld
         entries.Clear();
     }
 
-    /// <summary>The box around every collider on a rigid body; empty (min above max) when there is none.</summary>
-    private (Vector3 Min, Vector3 Max) BodyColliderBounds()
+    /// <summary>
+    /// Tests a trigger against the candidates of a frame's grids (only the body grid's when
+    /// <paramref name="bodiesOnly"/>), its shape given in the frame; false when the shape covers too many
+    /// cells for the grids.
+    /// </summary>
+    private bool PairsInFrame(PhysicsSpace? frame, Collider source, in ColliderPose pose, Vector3 min, Vector3 max, int stamp, bool bodiesOnly) =>
+        PairsInGrid(GridOf(frame, onBody: true), source, pose, min, max, stamp) &&
+        (bodiesOnly || PairsInGrid(GridOf(frame, onBody: false), source, pose, min, max, stamp));
+
+    private bool PairsInGrid(ColliderGrid g, Collider source, in ColliderPose pose, Vector3 min, Vector3 max, int stamp)
     {
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
+        if (g.IsEmpty) return true;
+        var range = CellRange.Of(min, max);
+        if (range.Count > ColliderGrid.MaxCellsPerCollider) return false;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = g.CellAt(x, y, z);
+                    if (cell is null) continue;
+                    for (var k = 0; k < cell.Count; k++) TestPair(source, pose, min, max, cell[k], stamp);
+                }
+        var big = g.Oversized;
+        for (var k = 0; k < big.Count; k++) TestPair(source, pose, min, max, big[k], stamp);
+        return true;
+    }
+
+    /// <summary>Tests a trigger against every collider, each in its own frame.</summary>
+    private void ScanPairs(Collider source, in ColliderPose world, int stamp)
+    {
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var other = colliders[k];
+            var pose = other.QuerySpace == source.QuerySpace ? source.Pose : ToFrame(other.QuerySpace, world);
+            Vector3 min = source.AabbMin, max = source.AabbMax;
+            if (other.QuerySpace != source.QuerySpace) pose.GetAabb(out min, out max);
+            TestPair(source, pose, min, max, other, stamp);
+        }
+    }
+
+    /// <summary>
+    /// The box around every collider on a rigid body, in world coordinates, and that of the world's own
+    /// frame alone (each space's goes to the space); empty (min above max) when there is none.
+    /// </summary>
+    private (Vector3 Min, Vector3 Max) BodyColliderBounds(out Vector3 worldMin, out Vector3 worldMax)
+    {
+        var none = (Min: new Vector3(float.PositiveInfinity), Max: new Vector3(float.NegativeInfinity));
+        var (min, max) = none;
+        for (var s = 0; s < spaces.Count; s++) (spaces[s].BodiesMin, spaces[s].BodiesMax) = none;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.AttachedBody is null) continue;
+            if (c.QuerySpace is { } space)
+            {
+                space.BodiesMin = Vector3.Min(space.BodiesMin, c.AabbMin);
+                space.BodiesMax = Vector3.Max(space.BodiesMax, c.AabbMax);
+                continue;
+            }
             min = Vector3.Min(min, c.AabbMin);
             max = Vector3.Max(max, c.AabbMax);
+        }
+        (worldMin, worldMax) = (min, max);
+        for (var s = 0; s < spaces.Count; s++)
+        {
+            var space = spaces[s];
+            (space.BodiesWorldMin, space.BodiesWorldMax) = none;
+            if (space.BodiesMin.X > space.BodiesMax.X) continue;
+            BoundsFromFrame(space, space.BodiesMin, space.BodiesMax, out space.BodiesWorldMin, out space.BodiesWorldMax);
+            min = Vector3.Min(min, space.BodiesWorldMin);
+            max = Vector3.Max(max, space.BodiesWorldMax);
         }
         return (min, max);
     }
 
-    private void TestPair(Collider source, Collider other, int stamp)
+    /// <summary>Tests one candidate against a trigger whose shape and bounds are given in the candidate's frame.</summary>
+    private void TestPair(Collider source, in ColliderPose pose, Vector3 min, Vector3 max, Collider other, int stamp)
     {
         if (other.QueryStamp == stamp) return;
         other.QueryStamp = stamp;
         if (source.AttachedBody is null && other.AttachedBody is null) return;
         if (other.SceneObject == source.SceneObject) return;
-        if (!AabbOverlap(source.AabbMin, source.AabbMax, other.AabbMin, other.AabbMax)) return;
-        if (!ShapeTests.Overlaps(source.Pose, other.Pose)) return;
+        if (!AabbOverlap(min, max, other.AabbMin, other.AabbMax)) return;
+        if (!ShapeTests.Overlaps(pose, other.Pose)) return;
         var (a, b) = source.Id < other.Id ? (source, other) : (other, source);
         var key = PairKey(a.Id, b.Id);
         // Two triggers visit their pair twice; the set keeps one.

@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> bodies = new();
+    // Query shapes in the world's frame: those on a rigid body in a grid of their own, the only ones a trigger
+    // without a body can pair with, so that it does not sift through the pickups and walls about it.
     private readonly ColliderGrid grid = new();
+    private readonly ColliderGrid bodyGrid = new();
     private readonly LayerCollisionFilter layerFilter = new();
     private Jitter2.World? jitter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
@@ -146,7 +149,8 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Registered) return;
         DetachShape(c);
-        grid.Remove(c);
+        GridOf(c.QuerySpace, c.GridOnBody).Remove(c);
+        c.QuerySpace = null;
         var last = colliders[^1];
         colliders[c.ListIndex] = last;
         last.ListIndex = c.ListIndex;

@@ -4,13 +4,22 @@ namespace Pizzivore.Engine;
 
 public sealed partial class RectTransform
 {
+    // The last screen rect measured on a world canvas, and what it was measured from.
+    private int measuredRevision = -1;
+    private int measuredVersion;
+    private int measuredCamera;
+    private Vector2 measuredScreen;
+    private Canvas? measuredCanvas;
+    private bool measuredHasArea;
+    private UiRect measuredRect;
+
     /// <summary>Corners on screen, in pixels; empty at the origin when the element is in no canvas.</summary>
     public ScreenQuad ScreenQuad
     {
         get
         {
             EnsureLayout();
-            return layoutCanvas is { } canvas ? QuadOn(canvas) : default;
+            return layoutCanvas is { } canvas ? QuadOn(new CanvasProjector(canvas)) : default;
         }
     }
 
@@ -23,7 +32,7 @@ public sealed partial class RectTransform
         get
         {
             EnsureLayout();
-            return layoutCanvas is { } canvas && HasAreaOn(canvas);
+            return layoutCanvas is { } canvas && HasAreaOn(canvas, new CanvasProjector(canvas));
         }
     }
 
@@ -34,9 +43,37 @@ public sealed partial class RectTransform
     public bool TryGetScreenRect(out UiRect rect)
     {
         EnsureLayout();
-        if (layoutCanvas is { } canvas && HasAreaOn(canvas))
+        if (layoutCanvas is not { } canvas)
         {
-            rect = QuadOn(canvas).Bounds;
+            rect = default;
+            return false;
+        }
+        if (canvas.RenderMode != CanvasRenderMode.WorldSpace) return MeasureScreenRect(canvas, out rect);
+        // In the world the answer follows the layout, the placement (this transform's version covers the
+        // canvas's, an ancestor's), the camera and the screen; a still label under a still camera keeps it.
+        var cameras = World.Cameras;
+        var version = Transform.Version;
+        var screen = canvas.ScreenSize;
+        if (measuredRevision != layoutRevision || measuredVersion != version || measuredCamera != cameras.StateVersion ||
+            measuredScreen != screen || measuredCanvas != canvas)
+        {
+            measuredHasArea = MeasureScreenRect(canvas, out measuredRect);
+            measuredRevision = layoutRevision;
+            measuredVersion = version;
+            measuredCamera = cameras.StateVersion;
+            measuredScreen = screen;
+            measuredCanvas = canvas;
+        }
+        rect = measuredRect;
+        return measuredHasArea;
+    }
+
+    private bool MeasureScreenRect(Canvas canvas, out UiRect rect)
+    {
+        var projector = new CanvasProjector(canvas);
+        if (HasAreaOn(canvas, projector))
+        {
+            rect = QuadOn(projector).Bounds;
             return true;
         }
         rect = default;
@@ -44,20 +81,22 @@ public sealed partial class RectTransform
     }
 
     // Both read the layout cached by the caller's EnsureLayout.
-    private ScreenQuad QuadOn(Canvas canvas)
+    private ScreenQuad QuadOn(in CanvasProjector projector)
     {
         var toCanvas = layoutToCanvas;
         var min = layoutMin;
         var max = min + layoutSize;
-        Vector2 Corner(float x, float y)
-        {
-            var s = canvas.CanvasToScreen(Vector2.Transform(new Vector2(x, y), toCanvas));
-            return new Vector2(s.X, s.Y);
-        }
-        return new ScreenQuad(Corner(min.X, max.Y), Corner(max.X, max.Y), Corner(max.X, min.Y), Corner(min.X, min.Y));
+        return new ScreenQuad(Corner(projector, toCanvas, min.X, max.Y), Corner(projector, toCanvas, max.X, max.Y),
+            Corner(projector, toCanvas, max.X, min.Y), Corner(projector, toCanvas, min.X, min.Y));
     }
 
-    private bool HasAreaOn(Canvas canvas)
+    private static Vector2 Corner(in CanvasProjector projector, in Matrix3x2 toCanvas, float x, float y)
+    {
+        var s = projector.ToScreen(Vector2.Transform(new Vector2(x, y), toCanvas));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private bool HasAreaOn(Canvas canvas, in CanvasProjector projector)
     {
         var size = layoutSize;
         if (!(size.X > 0f && size.Y > 0f)) return false;
@@ -65,7 +104,7 @@ public sealed partial class RectTransform
         if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
         {
             var near = World.Cameras.State.NearClip;
-            var depth = canvas.CanvasToScreen(Vector2.Transform(layoutMin + size * 0.5f, layoutToCanvas)).Z;
+            var depth = projector.ToScreen(Vector2.Transform(layoutMin + size * 0.5f, layoutToCanvas)).Z;
             return depth > near;
         }
         return true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Pizzivore.Engine;
+using Pizzivore.Helpers;
 
 /// <summary>An ingredient pickup on the map: its level's model, collider and label, and the swallow onto the pizza.</summary>
 public sealed partial class CollectableBehaviour : Component
@@ -48,7 +49,9 @@ public sealed partial class CollectableBehaviour : Component
     {
         var pizzaLevel = PlayerBehaviour.Instance?.baseLevel ?? 0;
         var m = pizzaLevel == 0 ? 1f : (pizzaLevel + 1) * 0.5f;
-        canvas.LocalScale = new Vector3(collectables[level].canvasScale * m);
+        // Written only when it changes: an equal write marks the label as moved and lays it out again.
+        var labelScale = new Vector3(collectables[level].canvasScale * m);
+        if (!SameBits.Of(canvas.LocalScale, labelScale)) canvas.LocalScale = labelScale;
         var canSwallow = GameRules.CanSwallow(level, pizzaLevel);
         if (levelText is not null) levelText.Color = canSwallow ? Swallowable : TooBig;
         if (levelBadge is not null) levelBadge.Sprite = canSwallow ? swallowableBadge : tooBigBadge;

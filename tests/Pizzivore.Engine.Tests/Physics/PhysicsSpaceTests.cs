@@ -110,4 +110,82 @@ public sealed class PhysicsSpaceTests
         f.StepSeconds(2.5f);
         Assert.InRange(box.Transform.Position.Y, -10f, -9.7f);
     }
+
+    [Fact]
+    public void Queries_FindShapesInASpace_WhereItsMovesTurnsAndScalesPutThem()
+    {
+        using var f = new PhysicsFixture();
+        var tray = f.Scene.CreateObject("tray");
+        tray.AddComponent<PhysicsSpace>();
+        var plate = f.Box("plate", new Vector3(2, 0, 0), Vector3.One, parent: tray.Transform);
+        f.Host.Step();
+        Assert.Contains(f.Overlap(new Vector3(2, 0, 0), 0.1f, LayerMask.Everything), c => c == plate);
+
+        // Each case moves the tray and asks at once, with no step between: where the plate is and where it was.
+        var cases = new (string Move, Action<Transform> Apply, Vector3 Centre, float HalfSize)[]
+        {
+            ("moved", t => t.Position = new Vector3(10, 0, 0), new Vector3(12, 0, 0), 0.5f),
+            ("turned", t => t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), new Vector3(10, 0, -2), 0.5f),
+            ("scaled", t => t.LocalScale = new Vector3(2), new Vector3(10, 0, -4), 1f),
+        };
+        var before = new Vector3(2, 0, 0);
+        foreach (var (move, apply, centre, half) in cases)
+        {
+            apply(tray.Transform);
+            Assert.True(f.Overlap(centre, 0.05f, LayerMask.Everything).Contains(plate), $"{move}: found at {centre}");
+            Assert.False(f.Overlap(before, 0.05f, LayerMask.Everything).Contains(plate), $"{move}: gone from {before}");
+            Assert.True(f.Physics.Raycast(centre + new Vector3(0, 5, 0), -Vector3.UnitY, 10f, LayerMask.Everything, out var top), move);
+            Assert.Equal(centre.Y + half, top.Point.Y, 3);
+            Assert.True(Vector3.Distance(Vector3.UnitY, top.Normal) < 1e-4f, $"{move}: normal {top.Normal}");
+            // From the side, along world Z: the face met is the plate's local X face when turned, its normal in world axes.
+            Assert.True(f.Physics.Raycast(centre + new Vector3(0, 0, 5), -Vector3.UnitZ, 10f, LayerMask.Everything, out var side), move);
+            Assert.Equal(centre.Z + half, side.Point.Z, 3);
+            Assert.True(Vector3.Distance(Vector3.UnitZ, side.Normal) < 1e-4f, $"{move}: normal {side.Normal}");
+            before = centre;
+        }
+
+        // Taken out of the tray, it stays where it was when the tray moves on, before any step assigns it anew.
+        plate.Transform.SetParent(null, true);
+        Assert.Contains(f.Overlap(before, 0.05f, LayerMask.Everything), c => c == plate);
+        tray.Transform.Position = new Vector3(-20, 0, 0);
+        Assert.Contains(f.Overlap(before, 0.05f, LayerMask.Everything), c => c == plate);
+        f.Host.Step();
+        tray.Transform.Position = new Vector3(-30, 0, 0);
+        Assert.Contains(f.Overlap(before, 0.05f, LayerMask.Everything), c => c == plate);
+    }
+
+    [Fact]
+    public void Triggers_AcrossASpaceAndTheWorld_ReportEntriesAsTheSpaceCarriesThem()
+    {
+        using var f = new PhysicsFixture();
+        var tray = f.Scene.CreateObject("tray");
+        tray.AddComponent<PhysicsSpace>();
+        // A body in the tray meets a trigger lying in the world; a trigger in the tray meets a body in the world.
+        var carried = f.DynamicBox("carried", new Vector3(0, 0, 0), new Vector3(0.5f, 0.5f, 0.5f), tray.Transform);
+        carried.UseGravity = false;
+        var pickup = f.Sphere("pickup", new Vector3(6, 0, 0), 0.5f);
+        pickup.IsTrigger = true;
+        var pickupLog = pickup.SceneObject.AddComponent<TriggerRecorder>();
+        var sensor = f.Sphere("sensor", new Vector3(0, 0, 3), 0.5f, parent: tray.Transform);
+        sensor.IsTrigger = true;
+        var sensorLog = sensor.SceneObject.AddComponent<TriggerRecorder>();
+        var post = f.DynamicBox("post", new Vector3(6, 0, 3), new Vector3(0.5f, 0.5f, 0.5f));
+        post.IsKinematic = true;
+        f.StepSeconds(0.2f);
+        Assert.Empty(pickupLog.Entered);
+        Assert.Empty(sensorLog.Entered);
+
+        tray.Transform.Position = new Vector3(6, 0, 0);
+        f.Host.Step();
+        Assert.Equal(new[] { "carried" }, pickupLog.Entered);
+        Assert.Equal(new[] { "post" }, sensorLog.Entered);
+
+        // Turned half a circle about the carried box: the sensor swings away from the post, so a return reports again.
+        tray.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        f.Host.Step();
+        tray.Transform.Rotation = Quaternion.Identity;
+        f.Host.Step();
+        Assert.Equal(new[] { "carried" }, pickupLog.Entered);
+        Assert.Equal(new[] { "post", "post" }, sensorLog.Entered);
+    }
 }

@@ -99,6 +99,32 @@ public sealed class TriggerTests
         Assert.InRange(next.Transform.Position.Y, 0.3f, 0.4f);
     }
 
+    // A collider lying in a trigger pairs with it only while it has a body, though neither moves.
+    [Fact]
+    public void StillColliderInATrigger_EntersWhenItGetsABody_AndAgainAfterLosingAndRegainingIt()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Sphere("zone", Vector3.Zero, 1f);
+        zone.IsTrigger = true;
+        var zoneLog = zone.SceneObject.AddComponent<TriggerRecorder>();
+        var crate = f.Box("crate", new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        // A body elsewhere, so that the steps search for trigger entries before the crate has one.
+        f.Box("bystander", new Vector3(20, 0, 0), Vector3.One).SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        f.Host.Step(2);
+        Assert.Empty(zoneLog.Entered);
+
+        var body = crate.SceneObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        f.Host.Step(2);
+        Assert.Equal(new[] { "crate" }, zoneLog.Entered);
+
+        body.Enabled = false;
+        f.Host.Step(2);
+        body.Enabled = true;
+        f.Host.Step(2);
+        Assert.Equal(new[] { "crate", "crate" }, zoneLog.Entered);
+    }
+
     [Fact]
     public void HandlerThatDestroysItsObject_DoesNotBreakTheStep()
     {

@@ -227,4 +227,88 @@ public sealed class CanvasLayoutTests
         ui.World.Ui.CollectScreenGraphics(list);
         Assert.Equal(new Graphic[] { k, a, aChild, b, f }, list);
     }
+
+    // The quad of a rect on a world canvas is measured with the canvas's placement and the camera looked up
+    // once: each corner must still be the canvas's own projection of that corner, to the bit.
+    [Fact]
+    public void WorldRectQuad_IsTheCanvasProjectionOfItsCorners_ToTheBit()
+    {
+        using var ui = new UiScene();
+        var cam = ui.World.ActiveScene.CreateObject("cam").AddComponent<VirtualCamera>();
+        cam.Transform.Position = new Vector3(0.3f, 1.7f, -9f);
+        cam.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.1f, 0.15f, 0f);
+        var carrier = ui.World.ActiveScene.CreateObject("carrier");
+        var canvas = ui.World.ActiveScene.CreateObject("panel", carrier.Transform).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(100, 60);
+        var rect = RectTransform.Of(ui.World.ActiveScene.CreateObject("digits", canvas.Transform));
+        rect.SizeDelta = new Vector2(70, 40);
+        rect.AnchoredPosition = new Vector2(8, -3);
+        var random = new Random(7);
+        for (var i = 0; i < 20; i++)
+        {
+            carrier.Transform.Position = new Vector3(random.NextSingle() * 6 - 3, random.NextSingle() * 4, random.NextSingle() * 8);
+            canvas.Transform.LocalScale = new Vector3(0.005f + random.NextSingle() * 0.03f);
+            canvas.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, 0f);
+            ui.Host.Step();
+
+            var toCanvas = rect.LocalToCanvas;
+            Vector2 min = rect.LocalMin, max = min + rect.Size;
+            Vector2 Seen(float x, float y)
+            {
+                var s = canvas.CanvasToScreen(Vector2.Transform(new Vector2(x, y), toCanvas));
+                return new Vector2(s.X, s.Y);
+            }
+            var expected = new ScreenQuad(Seen(min.X, max.Y), Seen(max.X, max.Y), Seen(max.X, min.Y), Seen(min.X, min.Y));
+            Assert.Equal(expected, rect.ScreenQuad);
+            Assert.True(rect.TryGetScreenRect(out var bounds));
+            Assert.Equal(expected.Bounds, bounds);
+        }
+    }
+
+    // A world rect keeps its measured screen rect while nothing it depends on moved; each change below must
+    // be seen at once, without a frame in between.
+    [Fact]
+    public void WorldRectScreenRect_FollowsEveryChangeItDependsOn()
+    {
+        using var ui = new UiScene();
+        var cam = ui.World.ActiveScene.CreateObject("cam").AddComponent<VirtualCamera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var carrier = ui.World.ActiveScene.CreateObject("carrier");
+        var canvas = ui.World.ActiveScene.CreateObject("panel", carrier.Transform).AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(100, 60);
+        canvas.Transform.LocalScale = new Vector3(0.02f);
+        var middle = RectTransform.Of(ui.World.ActiveScene.CreateObject("middle", canvas.Transform)).Stretch();
+        var rect = RectTransform.Of(ui.World.ActiveScene.CreateObject("digits", middle.Transform));
+        rect.SizeDelta = new Vector2(70, 40);
+        ui.Host.Step();
+
+        var changes = new (string What, Action Apply, bool Moves)[]
+        {
+            ("nothing", () => { }, false),
+            ("the carrier moved", () => carrier.Transform.Position = new Vector3(0.5f, 0.2f, 0), true),
+            ("the canvas turned", () => canvas.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), true),
+            ("the parent rect moved", () => middle.AnchoredPosition = new Vector2(10, 0), true),
+            ("the rect itself moved", () => rect.AnchoredPosition = new Vector2(5, 5), true),
+            ("the screen resized", () => ui.Input.ScreenSize = new Vector2(720, 1280), true),
+            ("the camera moved", () => { cam.Transform.Position = new Vector3(0.3f, 0, -8); ui.Host.Step(); }, true),
+            ("the camera's lens", () => { cam.FieldOfView = 40f; ui.Host.Step(); }, true),
+            ("a frame with nothing new", () => ui.Host.Step(), false),
+        };
+        Assert.True(rect.TryGetScreenRect(out var before));
+        foreach (var (what, apply, moves) in changes)
+        {
+            apply();
+            if (what == "the screen resized") ui.Host.Step();
+            Assert.True(rect.TryGetScreenRect(out var measured), what);
+            Assert.Equal(rect.ScreenRect, measured);
+            Assert.True(moves != (measured == before), $"{what}: {before} -> {measured}");
+            before = measured;
+        }
+
+        cam.Transform.Position = new Vector3(0, 0, 10);    // the label now behind the camera
+        ui.Host.Step();
+        Assert.False(rect.TryGetScreenRect(out _));
+    }
 }
