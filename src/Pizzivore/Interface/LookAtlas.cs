@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pizzivore.Desktop.Platform;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Pizzivore.Desktop.Interface;
@@ -93,7 +92,7 @@ public sealed class LookAtlas : IDisposable
     }
 
     /// <summary>Copies the rows drawn since the last copy, whole width, from the render texture (still bound) into the sampled one.</summary>
-    private unsafe void CopyChangedRows()
+    private void CopyChangedRows()
     {
         if (changedBottom <= changedTop) return;
         // Render-texture rows run bottom up: cell rows top … bottom are texture rows Side − bottom … Side − top.
@@ -103,16 +102,7 @@ public sealed class LookAtlas : IDisposable
         changedTop = Side;
         changedBottom = 0;
         Rlgl.DrawRenderBatchActive();
-        var pixels = NativeMemory.Alloc((nuint)(Side * rows * 4));
-        try
-        {
-            GlNative.ReadPixels(0, first, Side, rows, pixels);
-            Rlgl.UpdateTexture(sampled.Id, 0, first, Side, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
-        }
-        finally
-        {
-            NativeMemory.Free(pixels);
-        }
+        GlNative.CopyRowsToTexture(sampled.Id, 0, first, Side, rows);
     }
 
     /// <summary>Draws a cell as one quad with its top left at <paramref name="topLeft"/>, each atlas pixel <paramref name="scale"/> screen pixels.</summary>
@@ -155,12 +145,20 @@ public sealed class LookAtlas : IDisposable
         return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
-    /// <summary>The texture the quads sample, clear until cells are copied in.</summary>
-    private static Texture2D LoadSampled()
+    /// <summary>
+    /// The texture the quads sample. It is made without contents (no 4 MB clear image to upload): a quad only
+    /// ever samples rows copied in since, as each cell's copy takes whole rows with its clear gap around it.
+    /// </summary>
+    private static unsafe Texture2D LoadSampled()
     {
-        var clear = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(clear);
-        Raylib.UnloadImage(clear);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Side,
+            Height = Side,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
