@@ -27,13 +27,14 @@ public static partial class SoundBank
     }
 
     /// <summary>A mellow square, low-passed so only its hollow colour is left.</summary>
-    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate)
+    /// <param name="silent">The buffer holds nothing yet, so the voice is made in it instead of a buffer of its own.</param>
+    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate, bool silent = false)
     {
-        var square = new float[buffer.Length];
+        var square = silent ? buffer : new float[buffer.Length];
         ToneSynth.Mix(square, rate, Waveform.Square, envelope, notes);
         ToneSynth.LowPass(square, rate, brightness);
         ToneSynth.LowPass(square, rate, brightness * 1.5f);
-        ToneSynth.Add(buffer, square);
+        if (!silent) ToneSynth.Add(buffer, square);
     }
 
     /// <summary>The notes again at <paramref name="ratio"/> × their pitch and <paramref name="gain"/> × their loudness.</summary>
