@@ -43,26 +43,60 @@ public static partial class ToneSynth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Echo(Span<float> buffer, int sampleRate, float delay, float feedback, bool loop = false)
     {
+        if (EchoStep(buffer.Length, sampleRate, delay, ref feedback) is not { } step) return;
+        if (loop)
+        {
+            // Wrapped repeats read samples after the one being written, so they read a copy.
+            var dry = buffer.ToArray();
+            for (var i = 0; i < buffer.Length; i++) buffer[i] = Echoed(dry, i, step, feedback, loop: true);
+            return;
+        }
+        // Cut repeats only read earlier samples: from the end backwards those are still dry, so no copy.
+        for (var i = buffer.Length - 1; i >= 0; i--) buffer[i] = Echoed(buffer, i, step, feedback, loop: false);
+    }
+
+    /// <summary>
+    /// Adds <paramref name="source"/> with its repeats (as <see cref="Echo"/> would make them in place) into
+    /// <paramref name="target"/>, over the shorter of the two, leaving the source as it is.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddEchoed(Span<float> target, ReadOnlySpan<float> source, int sampleRate, float delay, float feedback, bool loop = false)
+    {
+        if (EchoStep(source.Length, sampleRate, delay, ref feedback) is not { } step)
+        {
+            Add(target, source);
+            return;
+        }
+        var n = Math.Min(target.Length, source.Length);
+        for (var i = 0; i < n; i++) target[i] += Echoed(source, i, step, feedback, loop);
+    }
+
+    /// <summary>The repeats' spacing in samples, null when there are none; clamps the feedback.</summary>
+    private static int? EchoStep(int length, int sampleRate, float delay, ref float feedback)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         var step = (int)MathF.Round(delay * sampleRate);
-        if (step <= 0 || buffer.Length == 0 || !(feedback > 0f)) return;
+        if (step <= 0 || length == 0 || !(feedback > 0f)) return null;
         feedback = MathF.Min(feedback, 0.95f);
-        var dry = buffer.ToArray();
+        return step;
+    }
+
+    // One sample with its repeats added to it, the loudest first, each the one before times the feedback.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Echoed(ReadOnlySpan<float> dry, int i, int step, float feedback, bool loop)
+    {
+        var value = dry[i];
         var gain = feedback;
-        for (var k = 1; gain >= InaudibleEcho; k++, gain *= feedback)
+        for (long from = i - (long)step; gain >= InaudibleEcho; from -= step, gain *= feedback)
         {
-            var offset = (long)k * step;
-            if (!loop && offset >= buffer.Length) break;
-            for (var i = 0; i < buffer.Length; i++)
+            var at = from;
+            if (at < 0)
             {
-                var from = i - offset;
-                if (from < 0)
-                {
-                    if (!loop) continue;
-                    from = ((from % buffer.Length) + buffer.Length) % buffer.Length;
-                }
-                buffer[i] += dry[from] * gain;
+                if (!loop) break;
+                at = ((at % dry.Length) + dry.Length) % dry.Length;
             }
+            value += dry[(int)at] * gain;
         }
+        return value;
     }
 }

@@ -71,7 +71,7 @@ public static partial class SoundBank
         var chord = new List<ToneNote>();
         foreach (var m in (ReadOnlySpan<int>)[72, 76, 79, 84]) chord.Add(new ToneNote(0.7f, 0.95f, Note(m), 0.32f));
 
-        SoftSquare(buffer, lead.ToArray(), new Envelope(0.004f, 0.06f, 0.6f, 0.03f), 2600f);
+        SoftSquare(buffer, lead.ToArray(), new Envelope(0.004f, 0.06f, 0.6f, 0.03f), 2600f, silent: true);
         Bell(buffer, lead.ToArray(), 0.25f, 0.2f);
         SoftSquare(buffer, chord.ToArray(), new Envelope(0.008f, 0.35f, 0.45f, 0.4f), 2200f);
         Bell(buffer, chord.ToArray(), 0.9f, 0.25f);
@@ -95,7 +95,7 @@ public static partial class SoundBank
             new ToneNote(0f, 0.36f, Note(67), 0.6f),
             new ToneNote(0.42f, 0.36f, Note(66), 0.6f),
             new ToneNote(0.84f, 0.36f, Note(65), 0.6f),
-        ], wah, 1100f);
+        ], wah, 1100f, silent: true);
         // The last note sags a semitone and dims as it goes.
         Reed(buffer, [new ToneNote(1.26f, 1.15f, Note(64), 0.6f, Note(63))], new Envelope(0.06f, 0.9f, 0.35f, 0.3f), 900f);
         return Finish(AudioNames.wrongDoor, buffer, 0.8f);

@@ -73,12 +73,11 @@ public static partial class SoundBank
 
         Array.Clear(scratch);
         if (bellTune) Bell(scratch, lead.ToArray(), 0.8f, 0.22f, MusicRate);
-        else SoftSquare(scratch, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate);
+        else SoftSquare(scratch, lead.ToArray(), new Envelope(0.02f, 0.25f, 0.55f, 0.08f), 1800f, MusicRate, silent: true);
 
         var loop = Fold(buffer, loopLength);
-        var tuneLoop = Fold(scratch, loopLength);
-        ToneSynth.Echo(tuneLoop, MusicRate, 0.75f * beat, 0.3f, loop: true);
-        ToneSynth.Add(loop, tuneLoop);
+        // The tune's echoes go straight into the loop: echoing the tune in place would take a copy of it.
+        ToneSynth.AddEchoed(loop, Fold(scratch, loopLength), MusicRate, 0.75f * beat, 0.3f, loop: true);
         return Finish(name, loop, 0.7f, MusicRate);
     }
 

@@ -16,24 +16,26 @@ public static partial class SoundBank
     }
 
     /// <summary>A soft reed: a saw taken through a low-pass, with a sine an octave down for body.</summary>
-    private static void Reed(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate)
+    /// <param name="silent">The buffer holds nothing yet, so the saw is made in it instead of a buffer of its own.</param>
+    private static void Reed(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate, bool silent = false)
     {
-        var reed = new float[buffer.Length];
+        var reed = silent ? buffer : new float[buffer.Length];
         ToneSynth.Mix(reed, rate, Waveform.Saw, envelope, notes);
         ToneSynth.LowPass(reed, rate, brightness);
         ToneSynth.LowPass(reed, rate, brightness * 1.5f);
-        ToneSynth.Add(buffer, reed);
+        if (!silent) ToneSynth.Add(buffer, reed);
         ToneSynth.Mix(buffer, rate, Waveform.Sine, envelope, Partials(notes, 0.5f, 0.35f));
     }
 
     /// <summary>A mellow square, low-passed so only its hollow colour is left.</summary>
-    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate)
+    /// <param name="silent">The buffer holds nothing yet, so the voice is made in it instead of a buffer of its own.</param>
+    private static void SoftSquare(float[] buffer, ReadOnlySpan<ToneNote> notes, Envelope envelope, float brightness, int rate = SampleRate, bool silent = false)
     {
-        var square = new float[buffer.Length];
+        var square = silent ? buffer : new float[buffer.Length];
         ToneSynth.Mix(square, rate, Waveform.Square, envelope, notes);
         ToneSynth.LowPass(square, rate, brightness);
         ToneSynth.LowPass(square, rate, brightness * 1.5f);
-        ToneSynth.Add(buffer, square);
+        if (!silent) ToneSynth.Add(buffer, square);
     }
 
     /// <summary>The notes again at <paramref name="ratio"/> × their pitch and <paramref name="gain"/> × their loudness.</summary>

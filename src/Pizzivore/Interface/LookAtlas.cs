@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pizzivore.Desktop.Platform;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Pizzivore.Desktop.Interface;
@@ -133,28 +132,18 @@ public sealed class LookAtlas : IDisposable
     }
 
     /// <summary>Copies the cells drawn since the last copy from the scratch texture (bound) to their slots, a slot with its gap.</summary>
-    private unsafe void CopyPending()
+    private void CopyPending()
     {
         if (pending.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        var largest = 0;
-        foreach (var (from, _) in pending) largest = Math.Max(largest, (int)(from.Width * from.Height));
-        var pixels = NativeMemory.Alloc((nuint)(largest * 4));
-        try
+        foreach (var (from, to) in pending)
         {
-            foreach (var (from, to) in pending)
-            {
-                var (w, h) = ((int)from.Width, (int)from.Height);
-                // Both textures' rows run bottom up: rows top … bottom are texture rows side − bottom … side − top.
-                GlNative.ReadPixels((int)from.X, ScratchSide - (int)from.Y - h, w, h, pixels);
-                Rlgl.UpdateTexture(sampled.Id, (int)to.X, Height - (int)to.Y - h, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
-            }
+            var (w, h) = ((int)from.Width, (int)from.Height);
+            // Both textures' rows run bottom up: rows top … bottom are texture rows side − bottom … side − top.
+            // The copy stays inside the driver, with no buffer of ours between the two textures.
+            GlNative.CopyToTexture(sampled.Id, (int)to.X, Height - (int)to.Y - h, (int)from.X, ScratchSide - (int)from.Y - h, w, h);
         }
-        finally
-        {
-            NativeMemory.Free(pixels);
-            pending.Clear();
-        }
+        pending.Clear();
     }
 
     /// <summary>Draws a cell as one quad with its top left at <paramref name="topLeft"/>, each atlas pixel <paramref name="scale"/> screen pixels.</summary>

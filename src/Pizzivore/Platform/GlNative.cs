@@ -10,15 +10,24 @@ public static partial class GlNative
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void GlFlush();
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
-    private static unsafe partial void GlReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
+    [LibraryImport("libGL.so.1", EntryPoint = "glCopyTexSubImage2D")]
+    private static partial void GlCopyTexSubImage2D(uint target, int level, int xOffset, int yOffset, int x, int y, int width, int height);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(uint target, uint texture);
 
     /// <summary>
-    /// Reads rows of the bound framebuffer as 8-bit RGBA, bottom row first, into <paramref name="pixels"/>
-    /// (<paramref name="width"/> × <paramref name="height"/> × 4 bytes).
+    /// Copies a <paramref name="width"/> × <paramref name="height"/> block of the bound framebuffer at
+    /// (<paramref name="x"/>, <paramref name="y"/>) into a 2D texture at (<paramref name="toX"/>,
+    /// <paramref name="toY"/>) inside the driver, with no buffer of ours between them. Rows count bottom up.
     /// </summary>
-    public static unsafe void ReadPixels(int x, int y, int width, int height, void* pixels) =>
-        GlReadPixels(x, y, width, height, 0x1908 /* GL_RGBA */, 0x1401 /* GL_UNSIGNED_BYTE */, pixels);
+    public static void CopyToTexture(uint texture, int toX, int toY, int x, int y, int width, int height)
+    {
+        const uint texture2D = 0x0DE1; // GL_TEXTURE_2D
+        GlBindTexture(texture2D, texture);
+        GlCopyTexSubImage2D(texture2D, 0, toX, toY, x, y, width, height);
+        GlBindTexture(texture2D, 0);
+    }
 
     /// <summary>Hands queued work to the software rasteriser now; keeps its threads busy during our next batch.</summary>
     public static void Flush()

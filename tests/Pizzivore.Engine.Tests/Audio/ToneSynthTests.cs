@@ -46,6 +46,28 @@ public sealed class ToneSynthTests
         for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], wrapped[i], 0.0002f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AddEchoed_GivesTheSameSamplesAsEchoingACopyAndAddingIt(bool loop)
+    {
+        var random = new Random(3);
+        var source = new float[257];
+        for (var i = 0; i < source.Length; i++) source[i] = random.NextSingle() * 2f - 1f;
+        var target = new float[200];
+        for (var i = 0; i < target.Length; i++) target[i] = random.NextSingle() - 0.5f;
+
+        var echoed = (float[])source.Clone();
+        ToneSynth.Echo(echoed, 100, 0.07f, 0.6f, loop);
+        var expected = (float[])target.Clone();
+        ToneSynth.Add(expected, echoed);
+        ToneSynth.AddEchoed(target, source, 100, 0.07f, 0.6f, loop);
+
+        // Bit for bit: the sounds are exported as they are made.
+        Assert.Equal(expected, target);
+        Assert.NotEqual(source, echoed);
+    }
+
     [Fact]
     public void LowPass_KeepsALoopSeamless()
     {
