@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
             {
                 var c = colliders[i];
                 var frame = c.QuerySpace;
-                TestRay(c, frame, stamp, PointToFrame(frame, origin), DirectionToFrame(frame, dir), maxDistance, mask, ref best);
+                TestRay(c, frame, stamp, PointToFrame(frame, origin), DirectionToSimulation(frame, dir), maxDistance, mask, ref best);
             }
         }
         else
@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             for (var s = 0; s < spaces.Count; s++)
             {
                 var space = spaces[s];
-                Vector3 localOrigin = PointToFrame(space, origin), localDir = DirectionToFrame(space, dir);
+                Vector3 localOrigin = PointToFrame(space, origin), localDir = DirectionToSimulation(space, dir);
                 if (RayInGrid(space.QueryGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best) &&
                     RayInGrid(space.QueryBodyGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
                 for (var i = 0; i < colliders.Count; i++)
@@ -119,8 +119,6 @@ public sealed partial class PhysicsWorld
         hit = new RaycastHit(best.Collider, origin + dir * best.Distance, DirectionFromSimulation(best.Frame, best.Normal), best.Distance);
         return true;
     }
-
-    private static Vector3 DirectionToFrame(PhysicsSpace? frame, Vector3 v) => DirectionToSimulation(frame, v);
 
     /// <summary>Tests the candidates of one grid, the ray given in its frame; false when the ray covers too many cells for the grid.</summary>
     private static bool RayInGrid(ColliderGrid g, PhysicsSpace? frame, Vector3 origin, Vector3 dir, float maxDistance, int stamp, LayerMask mask, ref RayBest best)

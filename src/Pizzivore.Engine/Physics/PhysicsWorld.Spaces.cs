@@ -106,9 +106,7 @@ public sealed partial class PhysicsWorld
     private static int SyncStamp(Transform t, PhysicsSpace? space)
     {
         if (space is null) return t.Version;
-        var top = space.Transform;
-        var stamp = 0;
-        for (var a = t; a is not null && a != top; a = a.Parent) stamp = unchecked(stamp + a.LocalVersion);
+        TryStampInSpace(t, space, out var stamp);
         return stamp;
     }
 
