@@ -6,7 +6,6 @@ using Pizzivore.Desktop.Platform;
 using Pizzivore.Desktop.Rendering;
 using Pizzivore.Engine;
 using Pizzivore.Game;
-using Raylib_cs;
 
 namespace Pizzivore.Bench.Suites;
 
@@ -19,7 +18,7 @@ namespace Pizzivore.Bench.Suites;
 /// </summary>
 public static class RenderPlay
 {
-    private const int Width = 540, Height = 960;
+    private const int Width = RenderSuite.Width, Height = RenderSuite.Height;
 
     /// <summary>Every this many frames a picture is saved when a shot folder is given.</summary>
     private const int ShotEvery = 250;
@@ -55,12 +54,8 @@ public static class RenderPlay
             var addedBefore = ui.LookCounts.FramesAdding;
             var cpuBefore = ProcessCpu.Milliseconds();
             watch.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
-            scene.Draw(world, CameraView.Of(world), Width, Height);
-            ui.Draw(world);
-            if (shots is not null && frame % ShotEvery == 0) RenderSuite.Save(Path.Combine(shots, $"play-{frame:0000}.png"));
-            Raylib.EndDrawing();
+            var shot = shots is not null && frame % ShotEvery == 0 ? Path.Combine(shots, $"play-{frame:0000}.png") : null;
+            RenderSuite.DrawFrame(world, scene, ui, shot is null ? null : () => RenderSuite.Save(shot));
             watch.Stop();
             var ms = watch.Elapsed.TotalMilliseconds;
             wall.Add(ms);

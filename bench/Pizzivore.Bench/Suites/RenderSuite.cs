@@ -20,7 +20,7 @@ namespace Pizzivore.Bench.Suites;
 /// </summary>
 public static class RenderSuite
 {
-    private const int Width = 540, Height = 960;
+    internal const int Width = 540, Height = 960;
 
     public static int Run(string[] args)
     {
@@ -62,15 +62,7 @@ public static class RenderSuite
 
         Action? beforePresent = null;
         void GameFrame(World world) => Frame(world, withInterface: true);
-        void Frame(World world, bool withInterface)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
-            renderer.Draw(world, CameraView.Of(world), Width, Height);
-            if (withInterface) ui.Draw(world);
-            beforePresent?.Invoke();
-            Raylib.EndDrawing();
-        }
+        void Frame(World world, bool withInterface) => DrawFrame(world, renderer, withInterface ? ui : null, beforePresent);
 
         for (var i = 0; i < 20; i++) GameFrame(busy);
         var recording = new FrameRecording();
@@ -141,6 +133,20 @@ public static class RenderSuite
             .Add("text_runs", recording.Texts.Count, "0").Print();
         GameBoot.Shutdown(busy);
         return 0;
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="world"/> by the game's renderers at the suite's size, the interface over it
+    /// when a <paramref name="ui"/> is given; <paramref name="beforePresent"/> runs on the finished back buffer.
+    /// </summary>
+    internal static void DrawFrame(World world, SceneRenderer scene, UiRenderer? ui, Action? beforePresent = null)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToColor(world.RenderSettings.BackgroundColor));
+        scene.Draw(world, CameraView.Of(world), Width, Height);
+        ui?.Draw(world);
+        beforePresent?.Invoke();
+        Raylib.EndDrawing();
     }
 
     /// <summary>Saves the back buffer: the frame drawn so far, before it is presented.</summary>
