@@ -43,8 +43,7 @@ public sealed partial class UiRenderer
         var color = label.DrawColor;
         var outline = label.Outline ? label.OutlineWidth * ppu : 0f;
         var outlineColor = label.OutlineColor * new Engine.Color(1, 1, 1, color.A);
-        // White bold captions without an outline still get a soft drop shadow, so they read on bright scenery.
-        var shadow = !label.Outline && label.Bold && color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
+        var shadow = HasDropShadow(label, color);
 
         if (visible is { } area)
         {
@@ -125,6 +124,10 @@ public sealed partial class UiRenderer
 
     /// <summary>How far past the window's edges text still counts as visible.</summary>
     private const float CullMargin = 48f;
+
+    /// <summary>White bold captions without an outline still get a soft drop shadow, so they read on bright scenery.</summary>
+    private static bool HasDropShadow(Label label, Engine.Color color) =>
+        !label.Outline && label.Bold && color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
 
     /// <summary>The window's drawable size, the larger of its screen and render sizes (they differ on high-density displays).</summary>
     private static Vector2 DrawableSize() =>

@@ -92,8 +92,7 @@ public sealed partial class UiRenderer
         var run = lines[0].Runs[0];
         var color = label.DrawColor;
         if (run.Text.Length == 0 || run.Color.A < 1f || color.A < 1f) return false;
-        var shadow = !label.Outline && label.Bold && color.R > 0.9f && color.G > 0.9f && color.B > 0.9f;
-        if (shadow) return false;
+        if (HasDropShadow(label, color)) return false;
         var frame = QuadFrame.Of(label.RectTransform.ScreenQuad);
         if (!frame.IsAxisAligned) return false;
         var ppu = label.RectTransform.ScreenPixelsPerUnit;
