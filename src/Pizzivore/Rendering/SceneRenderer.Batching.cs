@@ -133,9 +133,8 @@ public sealed partial class SceneRenderer
             // Planes take the per-vertex ground shader unless point lights need the per-pixel one, or a
             // checker too fine for one grid square per cell needs its cells picked per pixel.
             var ground = groundLit && IsGrid(key.MeshId) && key.CheckerCells <= PrimitiveMeshes.MaxGridCells;
-            var s = ground ? groundShader : key.CheckerCells > 0 ? checkeredShader : shader;
+            var s = (ground ? groundShader : key.CheckerCells > 0 ? checkeredShader : shader).For(key.Unlit);
             s.SetColor(key.Color);
-            s.SetUnlit(key.Unlit);
             if (ground && key.CheckerCells == 0) s.SetChecker(PlainGridCells, key.Color);
             else if (key.CheckerCells > 0) s.SetChecker(key.CheckerCells, key.CheckerColor);
             var span = CollectionsMarshal.AsSpan(batch.Transforms);

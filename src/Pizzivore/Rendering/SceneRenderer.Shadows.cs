@@ -38,11 +38,11 @@ public sealed partial class SceneRenderer
         if (shadowTransforms.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        shader.SetColor(ShadowColor);
-        shader.SetUnlit(true);
+        var s = shader.For(unlit: true);
+        s.SetColor(ShadowColor);
         var span = CollectionsMarshal.AsSpan(shadowTransforms);
         fixed (Matrix4x4* p = span)
-            Raylib.DrawMeshInstanced(shadowMesh, shader.Material, p, span.Length);
+            Raylib.DrawMeshInstanced(shadowMesh, s.Material, p, span.Length);
         Recorder?.Instanced(shadowMesh, shadowTriangles, ShadowColor, depthWrite: false, span);
         Rlgl.EnableDepthMask();
         stats.Instances += span.Length;

@@ -12,13 +12,13 @@ namespace Pizzivore.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private SceneShader sunShader = null!;
-    private SceneShader pointLitShader = null!;
-    private SceneShader checkeredShader = null!;
-    private SceneShader groundShader = null!;
+    private SceneShaderVariants sunShader = null!;
+    private SceneShaderVariants pointLitShader = null!;
+    private SceneShaderVariants checkeredShader = null!;
+    private SceneShaderVariants groundShader = null!;
 
     /// <summary>This frame's shader: the cheaper one unless the scene has point lights.</summary>
-    private SceneShader shader = null!;
+    private SceneShaderVariants shader = null!;
 
     private Mesh[] primitiveMeshes = [];
     private int[] primitiveTriangles = [];
@@ -35,11 +35,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void Load()
     {
-        sunShader = new SceneShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
-        pointLitShader = new SceneShader(ShaderSources.Vertex, ShaderSources.Fragment);
+        sunShader = new SceneShaderVariants(ShaderSources.SunVertex, ShaderSources.SunFragment);
+        pointLitShader = new SceneShaderVariants(ShaderSources.Vertex, ShaderSources.Fragment);
         // Checkered planes under point lights, or with more cells than a grid can hold, pick cells per pixel.
-        checkeredShader = new SceneShader(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
-        groundShader = new SceneShader(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
+        checkeredShader = new SceneShaderVariants(ShaderSources.Checkered(ShaderSources.Vertex), ShaderSources.Checkered(ShaderSources.Fragment));
+        groundShader = new SceneShaderVariants(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
         shader = sunShader;
         var kinds = Enum.GetValues<PrimitiveKind>();
         primitiveMeshes = new Mesh[kinds.Length];
@@ -99,9 +99,9 @@ public sealed partial class SceneRenderer : IDisposable
 
         var pointLit = lighting.PointLights.Count > 0;
         shader = pointLit ? pointLitShader : sunShader;
-        shader.SetFrame(lighting);
-        checkeredShader.SetFrame(lighting);
-        if (!pointLit) groundShader.SetFrame(lighting);
+        shader.BeginFrame(lighting);
+        checkeredShader.BeginFrame(lighting);
+        groundShader.BeginFrame(lighting);
         groundLit = !pointLit;
         DrawBatches(opaque: true, ref stats);
         DrawShadows(ref stats);

@@ -6,7 +6,7 @@ namespace Pizzivore.Desktop.Rendering;
 /// <summary>A compiled scene shader, its uniform locations and the material that carries it; a uniform it lacks is skipped.</summary>
 public sealed unsafe class SceneShader : IDisposable
 {
-    private readonly int colDiffuse, lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, fogEnabled, unlit, checkerCells, checkerColor;
+    private readonly int colDiffuse, lightDirection, lightColor, ambientColor, viewPosition, fogColor, fogRange, checkerCells, checkerColor;
     private readonly int pointCount, pointPositions, pointColors, pointRanges;
     private Material material;
 
@@ -24,8 +24,6 @@ public sealed unsafe class SceneShader : IDisposable
         viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
         checkerCells = Raylib.GetShaderLocation(Shader, "checkerCells");
         checkerColor = Raylib.GetShaderLocation(Shader, "checkerColor");
         pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
@@ -42,8 +40,6 @@ public sealed unsafe class SceneShader : IDisposable
 
     public void SetColor(Engine.Color c) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToColor(c);
-
-    public void SetUnlit(bool value) => SetInt(unlit, value ? 1 : 0);
 
     public void SetChecker(int cells, Engine.Color other)
     {
@@ -64,7 +60,6 @@ public sealed unsafe class SceneShader : IDisposable
         SetVec3(fogColor, l.FogColor);
         var range = new Vector2(l.FogStart, l.FogEnd);
         if (fogRange >= 0) Raylib.SetShaderValue(Shader, fogRange, &range, ShaderUniformDataType.Vec2);
-        SetInt(fogEnabled, l.Fog ? 1 : 0);
         if (!TakesPointLights) return;
         var count = Math.Min(l.PointLights.Count, ShaderSources.MaxPointLights);
         SetInt(pointCount, count);

@@ -6,7 +6,18 @@ public static class ShaderSources
     public const int MaxPointLights = 4;
 
     /// <summary>The same shader drawing a checkered plane, its cells in two colours (see <c>MeshRenderer.CheckerCells</c>).</summary>
-    public static string Checkered(string source) => source.Replace("#version 330\n", "#version 330\n#define CHECKER\n", StringComparison.Ordinal);
+    public static string Checkered(string source) => Define(source, "CHECKER");
+
+    /// <summary>
+    /// The shader as one way of drawing compiles it: lit by the sun (and the point lights) or unlit, fogged
+    /// or not. These are compiled in rather than branched on: the software rasteriser runs a branch on a
+    /// uniform as masked work over every vertex, which cost the shapes' vertex stage about twice its work.
+    /// </summary>
+    public static string Variant(string source, bool lit, bool fog) =>
+        lit ? Define(fog ? Define(source, "FOG") : source, "LIT") : source;
+
+    private static string Define(string source, string name) =>
+        source.Replace("#version 330\n", $"#version 330\n#define {name}\n", StringComparison.Ordinal);
 
     // The point-lit checker: the vertex stage passes the cell coordinates, the fragment stage picks the
     // cell's colour (checkerColor on even cells, colDiffuse on odd) and drops clear cells.
@@ -73,8 +84,6 @@ public static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int fogEnabled;
-        uniform int unlit;
         uniform int pointCount;
         uniform vec3 pointPositions[4];
         uniform vec3 pointColors[4];
@@ -90,26 +99,24 @@ public static class ShaderSources
             vec4 base = colDiffuse * fragColor;
             #endif
             vec3 rgb = base.rgb;
-            if (unlit == 0)
+            #ifdef LIT
+            vec3 n = normalize(fragNormal);
+            // Sky above, a dimmer bounce below: shapes keep their form on the shaded side.
+            vec3 light = ambientColor * (0.8 + 0.25 * n.y);
+            light += lightColor * max(dot(n, -lightDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(fragNormal);
-                // Sky above, a dimmer bounce below: shapes keep their form on the shaded side.
-                vec3 light = ambientColor * (0.8 + 0.25 * n.y);
-                light += lightColor * max(dot(n, -lightDirection), 0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 toLight = pointPositions[i] - fragWorld;
-                    float d = length(toLight);
-                    float fall = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
-                    light += pointColors[i] * max(dot(n, toLight / max(d, 0.0001)), 0.0) * fall * fall;
-                }
-                rgb = base.rgb * light;
-                if (fogEnabled == 1)
-                {
-                    float f = clamp((distance(fragWorld, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                    rgb = mix(rgb, fogColor, f);
-                }
+                vec3 toLight = pointPositions[i] - fragWorld;
+                float d = length(toLight);
+                float fall = clamp(1.0 - d / pointRanges[i], 0.0, 1.0);
+                light += pointColors[i] * max(dot(n, toLight / max(d, 0.0001)), 0.0) * fall * fall;
             }
+            rgb = base.rgb * light;
+            #ifdef FOG
+            float f = clamp((distance(fragWorld, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            rgb = mix(rgb, fogColor, f);
+            #endif
+            #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -132,21 +139,19 @@ public static class ShaderSources
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int fogEnabled;
-        uniform int unlit;
         out vec4 fragColor;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec4 base = colDiffuse * vertexColor;
-            if (unlit == 0)
-            {
-                mat3 m = mat3(instanceTransform);
-                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-                base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
-                if (fogEnabled == 1)
-                    base.rgb = mix(base.rgb, fogColor, clamp((distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
-            }
+            #ifdef LIT
+            mat3 m = mat3(instanceTransform);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            #ifdef FOG
+            base.rgb = mix(base.rgb, fogColor, clamp((distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+            #endif
+            #endif
             fragColor = base;
             gl_Position = mvp * world;
         }
@@ -179,8 +184,6 @@ public static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
-        uniform int fogEnabled;
-        uniform int unlit;
         flat out vec4 fragCellColor;
         out float fragFog;
         void main()
@@ -190,14 +193,14 @@ public static class ShaderSources
             vec2 k = floor((vertexPosition.xz + 0.5) * checkerCells + 0.5);
             vec4 base = (mod(k.x + k.y, 2.0) < 0.5 ? checkerColor : colDiffuse) * vertexColor;
             fragFog = -1.0;
-            if (unlit == 0)
-            {
-                mat3 m = mat3(instanceTransform);
-                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-                base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
-                if (fogEnabled == 1)
-                    fragFog = (distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
-            }
+            #ifdef LIT
+            mat3 m = mat3(instanceTransform);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            #ifdef FOG
+            fragFog = (distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            #endif
+            #endif
             fragCellColor = base;
             gl_Position = mvp * world;
         }
