@@ -29,6 +29,8 @@ internal sealed class ComponentLifecycle
     public ComponentLifecycle(Scene scene) => this.scene = scene;
 
     public List<Component> All => all;
+
+    public SceneDrawables Drawables { get; } = new();
     private World World => scene.World;
 
     public IDisposable Defer()
@@ -52,6 +54,7 @@ internal sealed class ComponentLifecycle
     public void ComponentAdded(Component c)
     {
         all.Add(c);
+        Drawables.Added(c);
         var hooks = FrameHookScan.Of(c.GetType());
         if ((hooks & FrameHooks.FixedStep) != 0) fixedSteppers.Add(c);
         if ((hooks & FrameHooks.Update) != 0) updaters.Add(c);
@@ -228,11 +231,13 @@ internal sealed class ComponentLifecycle
         if (wasCreated) World.Guard(c, static x => x.OnDestroyed());
         needsCompaction = true;
         retiredHooks |= FrameHookScan.Of(c.GetType());
+        Drawables.Retired(c);
     }
 
     public void Compact()
     {
         RemoveDestroyed(all);
+        Drawables.Compact();
         if ((retiredHooks & FrameHooks.FixedStep) != 0) RemoveDestroyed(fixedSteppers);
         if ((retiredHooks & FrameHooks.Update) != 0) RemoveDestroyed(updaters);
         if ((retiredHooks & FrameHooks.LateUpdate) != 0) RemoveDestroyed(lateUpdaters);
@@ -242,7 +247,7 @@ internal sealed class ComponentLifecycle
 
     // Keeps the order of the survivors; runs over thousands of components on every frame that destroys one,
     // so the survivors between two retired components move down as one block instead of one store each.
-    private static void RemoveDestroyed(List<Component> list)
+    internal static void RemoveDestroyed<T>(List<T> list) where T : Component
     {
         var items = CollectionsMarshal.AsSpan(list);
         var kept = 0;

@@ -26,6 +26,9 @@ public sealed class Scene
     /// <summary>Every live component, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => Lifecycle.All;
 
+    /// <summary>The components a renderer draws from, by kind, in the order they were added.</summary>
+    public SceneDrawables Drawables => Lifecycle.Drawables;
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         if (IsUnloaded) throw new InvalidOperationException($"Scene '{Name}' is unloaded.");

@@ -30,8 +30,7 @@ public sealed partial class SceneRenderer
 
     private static bool IsGrid(int meshId) => meshId >= GridMeshIdBase;
 
-    // What the lighting and the effects need, picked up on the same walk over the scene's components as the
-    // batches: each walk over a few thousand components costs a tenth of a millisecond of the main thread.
+    // What the lighting and the effects need this frame: the active and enabled ones of the scene's lists.
     private readonly List<Light> lights = new();
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEffect> particleEffects = new();
@@ -43,25 +42,16 @@ public sealed partial class SceneRenderer
         lights.Clear();
         lines.Clear();
         particleEffects.Clear();
-        var components = scene.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case MeshRenderer r:
-                    AddRenderer(r);
-                    break;
-                case Light light when light.IsActiveAndEnabled:
-                    lights.Add(light);
-                    break;
-                case LineRenderer line when line.IsActiveAndEnabled && line.PositionCount > 1:
-                    lines.Add(line);
-                    break;
-                case ParticleEffect fx when fx.IsActiveAndEnabled && fx.ParticleCount > 0:
-                    particleEffects.Add(fx);
-                    break;
-            }
-        }
+        var drawables = scene.Drawables;
+        var renderers = drawables.MeshRenderers;
+        for (var i = 0; i < renderers.Count; i++) AddRenderer(renderers[i]);
+        // Indexed: a foreach over these read-only lists would box an enumerator every frame.
+        for (var i = 0; i < drawables.Lights.Count; i++)
+            if (drawables.Lights[i].IsActiveAndEnabled) lights.Add(drawables.Lights[i]);
+        for (var i = 0; i < drawables.Lines.Count; i++)
+            if (drawables.Lines[i] is { IsActiveAndEnabled: true, PositionCount: > 1 } line) lines.Add(line);
+        for (var i = 0; i < drawables.ParticleEffects.Count; i++)
+            if (drawables.ParticleEffects[i] is { IsActiveAndEnabled: true, ParticleCount: > 0 } fx) particleEffects.Add(fx);
 
         drawOrder.Clear();
         foreach (var (key, batch) in batches)
