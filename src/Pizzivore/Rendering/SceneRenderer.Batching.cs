@@ -79,9 +79,20 @@ public sealed partial class SceneRenderer
         }
         var world = r.Transform.LocalToWorld;
         var model = Matrix4x4.CreateScale(r.Size) * Matrix4x4.CreateTranslation(r.Center) * world;
-        batch.Transforms.Add(RaylibConvert.ToRaylib(model));
+        // A shadow lies on the floor below its shape, so it may show when the shape does not.
         if (r.BlobShadow) AddShadow(r, world);
+        if (frustum.MayShow(model.Translation, UnitShapeRadius(model))) batch.Transforms.Add(RaylibConvert.ToRaylib(model));
     }
+
+    /// <summary>What the view shows this frame; shapes wholly outside it are not drawn.</summary>
+    private ViewFrustum frustum;
+
+    /// <summary>
+    /// A radius about the model's origin holding every primitive: each fits the unit cube about its centre, whose
+    /// corners lie within half the sum of the model's axis lengths (sheared or not).
+    /// </summary>
+    private static float UnitShapeRadius(in Matrix4x4 m) =>
+        0.5f * (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M21, m.M22, m.M23).Length() + new Vector3(m.M31, m.M32, m.M33).Length());
 
     private (int Id, Mesh Mesh, int Triangles) MeshFor(MeshRenderer r)
     {

@@ -30,6 +30,8 @@ public sealed partial class SceneRenderer
         var shrink = 1f / (1f + height / (radius * 4f + 1f));
         var size = radius * 2f * shrink;
         var model = Matrix4x4.CreateScale(size, 1, size) * Matrix4x4.CreateTranslation(centre.X, ShadowFloorHeight + 0.015f, centre.Z);
+        // The disc's radius is half its size.
+        if (!frustum.MayShow(model.Translation, size * 0.5f)) return;
         shadowTransforms.Add(RaylibConvert.ToRaylib(model));
     }
 

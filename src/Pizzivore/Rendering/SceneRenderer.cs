@@ -84,6 +84,9 @@ public sealed partial class SceneRenderer : IDisposable
     {
         if (!loaded) Load();
         var stats = new RenderStats();
+        var projection = ViewMath.Projection(view, width / (float)Math.Max(height, 1));
+        var viewMatrix = ViewMath.View(view);
+        frustum = ViewFrustum.Of(viewMatrix * projection);
         CollectScene(world.ActiveScene);
         var lighting = GatherLighting(world, view);
 
@@ -91,10 +94,10 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.Projection(view, width / (float)Math.Max(height, 1))));
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(ViewMath.View(view)));
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
 
         var pointLit = lighting.PointLights.Count > 0;
