@@ -50,6 +50,7 @@ public static class StartupProbe
     {
         // The options come through the program's own command line, as a launch reads them; the world is
         // made and its level built while the window opens, as the program does.
+        LibcNative.FixAllocatorThresholds();
         GameBoot.Prepare();
         var options = OptionParser.Parse(["--data-dir", data, "--seed", "1", "--autoplay", "--windowed", "540x960"]).Options!;
         var input = new LateInput();

@@ -18,6 +18,7 @@ public static class DesktopProgram
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        LibcNative.FixAllocatorThresholds();
         // Every way of playing (and the balance report and the sound export) needs the sounds or the
         // content, so both start on workers before the options are even read; only the help, version and
         // completion answers leave them unused.

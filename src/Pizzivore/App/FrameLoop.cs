@@ -77,6 +77,8 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             FramesDrawn++;
             Screenshots?.Capture(FramesDrawn);
             Raylib.EndDrawing();
+            // The long hidden frame that draws the scene once under the opening cover also collects start-up's garbage.
+            if (ui.WarmUpFrame) StartupSettle.Run();
 
             if (stop || Script?.QuitRequested == true) break;
             if (FrameLimit is { } limit && FramesDrawn >= limit) break;

@@ -23,6 +23,9 @@ public sealed partial class UiRenderer
     private readonly List<Canvas> screenCanvases = new();
     private readonly List<List<Graphic>> screenGraphics = new();
 
+    /// <summary>Whether this frame draws what a cover hides, the once it is drawn while nothing of it shows.</summary>
+    public bool WarmUpFrame { get; private set; }
+
     /// <summary>
     /// Gathers this frame's canvases and says whether the scene is hidden under a cover and need not be drawn.
     /// The hidden parts are still drawn once, on the second frame under a cover, while nothing of them shows:
@@ -60,7 +63,8 @@ public sealed partial class UiRenderer
                 break;
             }
         }
-        if (coverCanvas >= 0 && !drawnWhole && skippedUnderCover) coverCanvas = -1;
+        WarmUpFrame = coverCanvas >= 0 && !drawnWhole && skippedUnderCover;
+        if (WarmUpFrame) coverCanvas = -1;
         if (coverCanvas >= 0) skippedUnderCover = true;
         else drawnWhole = true;
         return coverCanvas >= 0;
