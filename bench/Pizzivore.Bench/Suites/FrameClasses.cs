@@ -10,7 +10,8 @@ namespace Pizzivore.Bench.Suites;
 /// landing, the camera moving, labels fading under the top band), so that the long frames can be told
 /// apart: the frame times per class (wall, and the ticking thread's CPU time, which other load on the machine
 /// does not stretch), the stages' mean times per class, and the slowest frames one by one.
-/// Read outside the timed part of the frame and without allocating, so the figures stay as they are.
+/// Read outside the timed part of the frame, so the frame times stay as they are; its records add about 300
+/// bytes a frame to the sweep's bytes per frame (not to the timed frame's own).
 /// </summary>
 public sealed class FrameClasses
 {
