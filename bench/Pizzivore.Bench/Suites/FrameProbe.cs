@@ -16,6 +16,9 @@ public sealed class FrameProbe
     /// <summary>Set to fold every frame's poses into a digest (outside the timed part of the frame).</summary>
     public PoseChecksum? Checksum { get; init; }
 
+    /// <summary>Set to record what happened in each frame (outside the timed part of the frame).</summary>
+    public FrameClasses? Classes { get; init; }
+
     /// <summary>Steps <paramref name="host"/> until <paramref name="done"/> or <paramref name="maxFrames"/>; returns the frames stepped.</summary>
     public int Sweep(HeadlessHost host, int maxFrames, Func<bool>? done = null)
     {
@@ -32,15 +35,20 @@ public sealed class FrameProbe
         if (AllocationTypes.Active is { } counting) counting.Counting = true;
         while (frames < maxFrames && done?.Invoke() != true)
         {
+            Classes?.Begin(host.World);
+            var cpu = Classes is null ? 0 : ProcessCpu.ThreadMicroseconds();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.Step();
             var elapsed = Stopwatch.GetElapsedTime(started);
+            if (Classes is not null) cpu = ProcessCpu.ThreadMicroseconds() - cpu;
             Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
             Micros.Add(elapsed.TotalMicroseconds);
             Checksum?.AddFrame(host.World);
+            Classes?.End(host.World, elapsed.TotalMicroseconds, cpu);
             frames++;
         }
+        Classes?.EndSweep();
         if (AllocationTypes.Active is { } counted) counted.Counting = false;
         AllBytes += GC.GetTotalAllocatedBytes(precise: true) - allBefore;
         Gen0 += GC.CollectionCount(0) - gen0;

@@ -6,6 +6,7 @@ namespace Pizzivore.Bench.Suites;
 public static partial class ProcessCpu
 {
     private const int ClockProcessCpuTime = 2;
+    private const int ClockThreadCpuTime = 3;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
@@ -21,6 +22,13 @@ public static partial class ProcessCpu
     {
         if (ClockGetTime(ClockProcessCpuTime, out var t) != 0) throw new InvalidOperationException("clock_gettime failed.");
         return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
+    }
+
+    /// <summary>CPU time of the calling thread: what a frame cost it, whatever else holds the cores.</summary>
+    public static double ThreadMicroseconds()
+    {
+        if (ClockGetTime(ClockThreadCpuTime, out var t) != 0) throw new InvalidOperationException("clock_gettime failed.");
+        return t.Seconds * 1e6 + t.Nanoseconds / 1e3;
     }
 
     /// <summary>The process' peak resident memory in MB, from /proc.</summary>

@@ -9,7 +9,8 @@ namespace Pizzivore.Bench.Suites;
 /// plays it, and the end of a run (oven, serving, the customer eating) with 300 slices on the pizza.
 /// Each scenario runs once to warm up, then <c>--sweeps</c> times measured; <c>--checksum</c> prints a digest of
 /// every frame's poses per scenario, which a change meant only for speed must keep.
-/// Usage: sim [--sweeps N] [--allocations] [--checksum] [--only largest|level1|end]
+/// <c>--classes</c> tells the frames apart by what happened in them (see <see cref="FrameClasses"/>).
+/// Usage: sim [--sweeps N] [--allocations] [--checksum] [--classes] [--only largest|level1|end]
 /// </summary>
 public static class SimSuite
 {
@@ -22,12 +23,14 @@ public static class SimSuite
         AllocationTypes? allocations = null;
         string? only = null;
         var checksum = false;
+        var classes = false;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sweeps") sweeps = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--allocations") AllocationTypes.Active = allocations = new AllocationTypes();
             else if (args[i] == "--only") only = args[++i];
             else if (args[i] == "--checksum") checksum = true;
+            else if (args[i] == "--classes") classes = true;
             else { Console.Error.WriteLine($"Unknown option '{args[i]}'."); return 2; }
         }
 
@@ -50,9 +53,10 @@ public static class SimSuite
             if (only is not null && only != name) continue;
             sweep(new FrameProbe());
             allocations?.Clear();
-            var probe = new FrameProbe { Checksum = checksum ? new PoseChecksum() : null };
+            var probe = new FrameProbe { Checksum = checksum ? new PoseChecksum() : null, Classes = classes ? new FrameClasses() : null };
             for (var s = 0; s < sweeps; s++) sweep(probe);
             if (probe.Checksum is { } digest) Console.WriteLine($"poses {name}: {digest.Value:x16}");
+            if (probe.Classes is { } frameClasses) Console.WriteLine(frameClasses.Describe(name));
             if (allocations is not null) Console.WriteLine($"allocated types, {name} (sampled):{Environment.NewLine}{allocations.Describe()}");
             var m = probe.Micros;
             Console.WriteLine(FormattableString.Invariant(

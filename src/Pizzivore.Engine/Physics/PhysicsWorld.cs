@@ -78,6 +78,21 @@ public sealed partial class PhysicsWorld
     /// <summary>Rigid bodies taking part now.</summary>
     public int RigidbodyCount => bodies.Count;
 
+    /// <summary>Fixed steps taken since the world was made.</summary>
+    public long StepsTaken { get; private set; }
+
+    /// <summary>Contacts between shapes kept by all simulations now, the world's and every space's.</summary>
+    public int ContactCount
+    {
+        get
+        {
+            var count = jitter is null ? 0 : jitter.RawData.ActiveContacts.Length;
+            for (var i = 0; i < spaces.Count; i++)
+                if (spaces[i].Jitter is { } w) count += w.RawData.ActiveContacts.Length;
+            return count;
+        }
+    }
+
     private Jitter2.World Jitter => jitter ??= CreateJitterWorld();
 
     private Jitter2.World CreateJitterWorld()
@@ -115,6 +130,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         if (dt <= 0f) return;
+        StepsTaken++;
         if (bodies.Count == 0)
         {
             // Without bodies nothing moves and no trigger pair can exist. The queued colliders wait for the

@@ -137,18 +137,22 @@ public sealed class Canvas : Component
         for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, results, false, include);
     }
 
+    // The rects below lay out the same whether the canvas is on or off (a pickup's label hidden as it is
+    // swallowed): only its coming, and its going while its object stays, change the canvas they find above.
+    protected internal override void OnCreate() => World.Ui.InvalidateLayout();
+
     protected internal override void OnEnabled()
     {
         EnableStamp = World.Ui.NextStamp();
         World.Ui.Register(this);
-        World.Ui.InvalidateLayout();
     }
 
-    protected internal override void OnDisabled()
+    protected internal override void OnDisabled() => World.Ui.Unregister(this);
+
+    protected internal override void OnDestroyed()
     {
         World.Ui.Unregister(this);
-        World.Ui.InvalidateLayout();
+        // Torn down with its object, it takes everything that laid out on it along.
+        if (!SceneObject.IsDestroyed) World.Ui.InvalidateLayout();
     }
-
-    protected internal override void OnDestroyed() => World.Ui.Unregister(this);
 }

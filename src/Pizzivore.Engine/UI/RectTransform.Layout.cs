@@ -30,7 +30,12 @@ public sealed partial class RectTransform
 
     protected internal override void OnCreate() => Touch();
 
-    protected internal override void OnDestroyed() => Touch();
+    // A rect's layout follows only its ancestors: one torn down with its object takes everything that could
+    // depend on it along, so the other rects (every pickup's label, on each swallow) keep theirs.
+    protected internal override void OnDestroyed()
+    {
+        if (SceneObjectOrNull is { IsDestroyed: false }) Touch();
+    }
 
     private void EnsureLayout()
     {

@@ -105,6 +105,29 @@ public sealed class CanvasLayoutTests
     }
 
     [Fact]
+    public void RectsBelow_FollowAParentRectOrCanvasComingOrGoing_ButNotACanvasSwitchedOff()
+    {
+        using var ui = new UiScene();
+        var scene = ui.World.ActiveScene;
+        var panel = RectTransform.Of(scene.CreateObject("panel", ui.Canvas.Transform));
+        panel.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 100));
+        var child = RectTransform.Of(scene.CreateObject("child", panel.Transform)).Stretch();
+        var small = new UiRect(0, 0, 200, 100);
+        var whole = new UiRect(0, 0, 1080, 1920);
+        Assert.Equal(small, child.ScreenRect);
+
+        var nested = panel.SceneObject.AddComponent<Canvas>();        // the child's rects now start from a canvas of their own
+        Assert.Equal(whole, child.ScreenRect);
+        nested.Enabled = false;                                       // switched off, it lays out the same
+        Assert.Equal(whole, child.ScreenRect);
+        scene.DestroyNow(nested);                                     // gone from an object that stays
+        Assert.Equal(small, child.ScreenRect);
+
+        scene.DestroyNow(panel);                                      // the parent rect alone: the child has only its own size left
+        Assert.Equal(new UiRect(540, 960, 0, 0), child.ScreenRect);
+    }
+
+    [Fact]
     public void LayoutInsideAWorldCanvas_KeepsThroughMovesAboveIt_AndFollowsEditsWithinIt()
     {
         using var ui = new UiScene();
