@@ -16,9 +16,26 @@ public sealed class FrameProbe
     /// <summary>Set to fold every frame's poses into a digest (outside the timed part of the frame).</summary>
     public PoseChecksum? Checksum { get; init; }
 
+    /// <summary>
+    /// Set to split the frames in two: a count read before and after each frame (outside its timing), the
+    /// frames in which it rose go to <see cref="Marked"/>, the others to <see cref="Unmarked"/>.
+    /// </summary>
+    public Func<int>? MarkCount { get; set; }
+
+    public Samples Marked { get; } = new();
+    public Samples Unmarked { get; } = new();
+    public Samples MarkedBytes { get; } = new();
+    public Samples UnmarkedBytes { get; } = new();
+
+    /// <summary>Each stage's microseconds summed over the marked and the unmarked frames.</summary>
+    public double[] MarkedStageMicros { get; } = new double[FrameStageTimings.Stages.Count];
+    public double[] UnmarkedStageMicros { get; } = new double[FrameStageTimings.Stages.Count];
+
     /// <summary>Steps <paramref name="host"/> until <paramref name="done"/> or <paramref name="maxFrames"/>; returns the frames stepped.</summary>
     public int Sweep(HeadlessHost host, int maxFrames, Func<bool>? done = null)
     {
+        // The probe's own lists must not grow inside the sweep: their garbage would count as the frames'.
+        foreach (var samples in new[] { Micros, Bytes, Marked, Unmarked, MarkedBytes, UnmarkedBytes }) samples.Reserve(maxFrames);
         // A clean heap, so a collection inside the sweep is the sweep's own doing.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -32,12 +49,22 @@ public sealed class FrameProbe
         if (AllocationTypes.Active is { } counting) counting.Counting = true;
         while (frames < maxFrames && done?.Invoke() != true)
         {
+            var marksBefore = MarkCount?.Invoke() ?? 0;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var started = Stopwatch.GetTimestamp();
             host.Step();
             var elapsed = Stopwatch.GetElapsedTime(started);
-            Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Bytes.Add(frameBytes);
             Micros.Add(elapsed.TotalMicroseconds);
+            if (MarkCount is { } marks)
+            {
+                var marked = marks() > marksBefore;
+                (marked ? Marked : Unmarked).Add(elapsed.TotalMicroseconds);
+                (marked ? MarkedBytes : UnmarkedBytes).Add(frameBytes);
+                var stageSums = marked ? MarkedStageMicros : UnmarkedStageMicros;
+                foreach (var stage in FrameStageTimings.Stages) stageSums[(int)stage] += timings.Last(stage).TotalMicroseconds;
+            }
             Checksum?.AddFrame(host.World);
             frames++;
         }
