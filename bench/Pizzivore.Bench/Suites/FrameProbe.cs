@@ -63,7 +63,9 @@ public sealed class FrameProbe
                 (marked ? Marked : Unmarked).Add(elapsed.TotalMicroseconds);
                 (marked ? MarkedBytes : UnmarkedBytes).Add(frameBytes);
                 var stageSums = marked ? MarkedStageMicros : UnmarkedStageMicros;
-                foreach (var stage in FrameStageTimings.Stages) stageSums[(int)stage] += timings.Last(stage).TotalMicroseconds;
+                // Indexed: an enumerator over the stages would be garbage of the probe's own in every frame.
+                var stages = FrameStageTimings.Stages;
+                for (var i = 0; i < stages.Count; i++) stageSums[(int)stages[i]] += timings.Last(stages[i]).TotalMicroseconds;
             }
             Checksum?.AddFrame(host.World);
             frames++;
