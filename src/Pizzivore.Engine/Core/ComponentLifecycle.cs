@@ -37,7 +37,7 @@ internal sealed class ComponentLifecycle
         return new DeferScope(this);
     }
 
-    /// <summary>The scope of <see cref="Defer"/> without an object for it, for the engine's own paths that run on every landing.</summary>
+    /// <summary>The scope of <see cref="Defer"/> without an object for it, for the engine's paths that run so often that the object would be garbage.</summary>
     public void BeginDefer() => deferDepth++;
 
     public void EndDefer()

@@ -104,7 +104,7 @@ public sealed class Scene
         if (parent is not null && parent.SceneObject.Scene != this)
             throw new InvalidOperationException("A parent must belong to the same scene.");
         if (parent is not null && parent.SceneObject.Staged)
-            throw new InvalidOperationException("A staged tree is placed under a placed object.");
+            throw new InvalidOperationException("A staged tree cannot be placed under another staged tree.");
         var root = staged.Root;
         Lifecycle.BeginDefer();
         try

@@ -150,8 +150,8 @@ public sealed partial class ParticleEffect : Component
         if (clear) count = 0;
     }
 
-    // The effects found below one that plays or stops, kept for the next call: a burst played on every
-    // landing finds them without a new list. Taken while in use, so a call from inside an action gets its own.
+    // The effects found below one that plays or stops, kept for the next call: a burst played again and again
+    // finds them without a new list. Taken while in use, so a call from inside an action gets its own.
     [ThreadStatic] private static List<ParticleEffect>? foundEffects;
 
     private void ForEachChildEffect(Action<ParticleEffect> action)

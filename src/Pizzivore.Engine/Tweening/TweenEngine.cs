@@ -47,8 +47,8 @@ public sealed partial class TweenEngine
     internal int SpareCount => spares.Count;
 
     /// <summary>
-    /// Makes blank tweens until <paramref name="count"/> spares wait, so a burst of recycled tweens (a level-up
-    /// moving every carried piece at once) takes spares instead of new ones; for a moment where the time is free.
+    /// Makes blank tweens until <paramref name="count"/> spares wait, so a burst of recycled tweens (hundreds
+    /// started in one frame) takes spares instead of new ones; for a moment where the time is free.
     /// </summary>
     public void StockSpares(int count)
     {
