@@ -14,6 +14,9 @@ public sealed class Samples
 
     public int Count => values.Count;
 
+    /// <summary>Makes room for <paramref name="more"/> values, so adding them allocates nothing.</summary>
+    public void Reserve(int more) => values.EnsureCapacity(values.Count + more);
+
     public double Sum => values.Sum();
 
     public double Mean => values.Count == 0 ? double.NaN : values.Average();

@@ -47,13 +47,20 @@ public static class SimSuite
         Console.WriteLine("| scenario | frames | median | p95 | p99 | max | bytes/frame | gen0/sweep |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         var breakdowns = new List<(string Title, StageBreakdown Stages)>();
+        var landings = new List<(string Title, FrameProbe Probe)>();
         foreach (var (name, title, sweep) in scenarios)
         {
             // One scenario alone, for a profiler.
             if (only is not null && only != name) continue;
             sweep(new FrameProbe());
             allocations?.Clear();
-            var probe = new FrameProbe { Checksum = checksum ? new PoseChecksum() : null, Classes = classes ? new FrameClasses() : null };
+            // Frames in which a slice lands on the pizza, apart from the others.
+            var probe = new FrameProbe
+            {
+                Checksum = checksum ? new PoseChecksum() : null,
+                Classes = classes ? new FrameClasses() : null,
+                MarkCount = () => PlayerBehaviour.Instance?.sliceBehaviours.Count ?? 0,
+            };
             for (var s = 0; s < sweeps; s++) sweep(probe);
             if (probe.Checksum is { } digest) Console.WriteLine($"poses {name}: {digest.Value:x16}");
             if (probe.Classes is { } frameClasses) Console.WriteLine(frameClasses.Describe(name));
@@ -64,10 +71,28 @@ public static class SimSuite
             line.Add($"{name}_median_us", m.Median, "0").Add($"{name}_p95_us", m.P95, "0").Add($"{name}_p99_us", m.P99, "0")
                 .Add($"{name}_max_us", m.Max, "0").Add($"{name}_bytes_per_frame", probe.BytesPerFrame, "0")
                 .Add($"{name}_gen0_per_sweep", probe.Gen0PerSweep, "0.#");
+            if (probe.Marked.Count > 0) line.Add($"{name}_landing_frames", probe.Marked.Count, "0").Add($"{name}_landing_p95_us", probe.Marked.P95, "0")
+                .Add($"{name}_other_p95_us", probe.Unmarked.P95, "0").Add($"{name}_other_p99_us", probe.Unmarked.P99, "0");
+            landings.Add((title, probe));
             breakdowns.Add((title, probe.Stages));
             if (name == "largest")
                 foreach (var stage in FrameStageTimings.Stages)
                     line.Add($"largest_{stage}_us", probe.Stages.MeanMicroseconds(stage), "0.0");
+        }
+        Console.WriteLine();
+        Console.WriteLine("Frames in which a slice lands, and the others (us per frame; mean bytes allocated per frame):");
+        Console.WriteLine("| scenario | landing frames | median | p95 | p99 | max | bytes | other frames | median | p95 | p99 | max | bytes |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (title, p) in landings)
+            Console.WriteLine(FormattableString.Invariant(
+                $"| {title} | {p.Marked.Count} | {p.Marked.Median:0} | {p.Marked.P95:0} | {p.Marked.P99:0} | {p.Marked.Max:0} | {p.MarkedBytes.Mean:0} | {p.Unmarked.Count} | {p.Unmarked.Median:0} | {p.Unmarked.P95:0} | {p.Unmarked.P99:0} | {p.Unmarked.Max:0} | {p.UnmarkedBytes.Mean:0} |"));
+        foreach (var (title, p) in landings)
+        {
+            if (p.Marked.Count == 0 || p.Unmarked.Count == 0) continue;
+            Console.WriteLine($"{title}, mean us per stage, landing frames / others:");
+            foreach (var stage in FrameStageTimings.Stages)
+                Console.WriteLine(FormattableString.Invariant(
+                    $"  {stage,-12} {p.MarkedStageMicros[(int)stage] / p.Marked.Count,8:0.0} {p.UnmarkedStageMicros[(int)stage] / p.Unmarked.Count,8:0.0}"));
         }
         Console.WriteLine();
         foreach (var (title, stages) in breakdowns) Console.WriteLine(stages.Describe(title));

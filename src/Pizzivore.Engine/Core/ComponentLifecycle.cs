@@ -35,11 +35,14 @@ internal sealed class ComponentLifecycle
 
     public IDisposable Defer()
     {
-        deferDepth++;
+        BeginDefer();
         return new DeferScope(this);
     }
 
-    private void EndDefer()
+    /// <summary>The scope of <see cref="Defer"/> without an object for it, for the engine's paths that run so often that the object would be garbage.</summary>
+    public void BeginDefer() => deferDepth++;
+
+    public void EndDefer()
     {
         if (--deferDepth > 0) return;
         // Run creation in add order; hooks may add more components, which join the same pass.
@@ -49,6 +52,33 @@ internal sealed class ComponentLifecycle
             if (c.Phase == ComponentPhase.Attached && c.SceneObject.ActiveInHierarchy) Create(c);
         }
         awaitingCreation.Clear();
+    }
+
+    // Components of staged trees not placed yet, in all and in each hook list: the lists keep room for them.
+    private int stagedAll;
+    private int stagedFixed;
+    private int stagedUpdaters;
+    private int stagedLate;
+
+    /// <summary>
+    /// Keeps room in the lists for <paramref name="staged"/> (<paramref name="sign"/> 1) or gives it back once
+    /// they join (-1), so placing a staged tree never grows a list.
+    /// </summary>
+    public void ReserveForStaged(IReadOnlyList<Component> staged, int sign)
+    {
+        for (var i = 0; i < staged.Count; i++)
+        {
+            var hooks = FrameHookScan.Of(staged[i].GetType());
+            stagedAll += sign;
+            if ((hooks & FrameHooks.FixedStep) != 0) stagedFixed += sign;
+            if ((hooks & FrameHooks.Update) != 0) stagedUpdaters += sign;
+            if ((hooks & FrameHooks.LateUpdate) != 0) stagedLate += sign;
+        }
+        if (sign <= 0) return;
+        all.EnsureCapacity(all.Count + stagedAll);
+        fixedSteppers.EnsureCapacity(fixedSteppers.Count + stagedFixed);
+        updaters.EnsureCapacity(updaters.Count + stagedUpdaters);
+        lateUpdaters.EnsureCapacity(lateUpdaters.Count + stagedLate);
     }
 
     public void ComponentAdded(Component c)

@@ -7,6 +7,8 @@ namespace Pizzivore.Engine;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    // The tree being staged, while its template builds it.
+    private StagedObject? staging;
 
     internal Scene(World world, int buildIndex, string name)
     {
@@ -35,6 +37,14 @@ public sealed class Scene
         if (parent is not null && parent.SceneObject.Scene != this)
             throw new InvalidOperationException("A parent must belong to the same scene.");
         var obj = new SceneObject(name, this);
+        if (parent is not null && parent.SceneObject.Staged)
+        {
+            CheckStaging(parent.SceneObject);
+            obj.Staged = true;
+            staging!.AddObject(obj);
+            obj.Transform.SetParent(parent, false);
+            return obj;
+        }
         roots.Add(obj);
         if (parent is not null) obj.Transform.SetParent(parent, false);
         return obj;
@@ -46,23 +56,100 @@ public sealed class Scene
     /// </summary>
     public SceneObject Instantiate(Template template, Transform? parent = null)
     {
-        using (DeferCreation())
+        Lifecycle.BeginDefer();
+        try
         {
             var root = CreateObject(template.Name, parent);
             template.Build(root);
             return root;
         }
+        finally
+        {
+            Lifecycle.EndDefer();
+        }
     }
+
+    /// <summary>
+    /// Builds an object tree from <paramref name="template"/> ahead of need, outside the scene: it is no root,
+    /// and the frame passes, hooks and physics know none of its components until <see cref="Place"/> brings
+    /// it in. Placing it then does what <see cref="Instantiate(Template, Transform?)"/> would have done at that
+    /// moment, with nothing left to allocate; a staged tree never placed is simply dropped with the scene.
+    /// </summary>
+    public StagedObject Stage(Template template)
+    {
+        if (IsUnloaded) throw new InvalidOperationException($"Scene '{Name}' is unloaded.");
+        if (staging is not null) throw new InvalidOperationException("A template cannot stage another tree while it builds.");
+        var root = new SceneObject(template.Name, this) { Staged = true };
+        var staged = new StagedObject(root);
+        staging = staged;
+        try
+        {
+            template.Build(root);
+        }
+        finally
+        {
+            staging = null;
+        }
+        Lifecycle.ReserveForStaged(staged.Components, 1);
+        return staged;
+    }
+
+    /// <summary>
+    /// Puts a staged tree under <paramref name="parent"/> (null: a root) with its built local placement; its
+    /// components join the frame passes in the order the template added them and their creation hooks run,
+    /// as if the tree had been instantiated here.
+    /// </summary>
+    public SceneObject Place(StagedObject staged, Transform? parent = null)
+    {
+        if (IsUnloaded) throw new InvalidOperationException($"Scene '{Name}' is unloaded.");
+        if (staged.Root.Scene != this) throw new InvalidOperationException("A staged tree is placed in the scene that staged it.");
+        if (staged.IsPlaced) throw new InvalidOperationException("A staged tree is placed once.");
+        if (parent is not null && parent.SceneObject.Scene != this)
+            throw new InvalidOperationException("A parent must belong to the same scene.");
+        if (parent is not null && parent.SceneObject.Staged)
+            throw new InvalidOperationException("A staged tree cannot be placed under another staged tree.");
+        var root = staged.Root;
+        Lifecycle.BeginDefer();
+        try
+        {
+            // Still staged while it moves, so the activity this may change reaches no component yet.
+            if (parent is null) roots.Add(root);
+            else root.Transform.SetParent(parent, false);
+            staged.Unstage();
+            var components = staged.Components;
+            Lifecycle.ReserveForStaged(components, -1);
+            for (var i = 0; i < components.Count; i++) Lifecycle.ComponentAdded(components[i]);
+        }
+        finally
+        {
+            Lifecycle.EndDefer();
+        }
+        return root;
+    }
+
+    /// <summary>Throws unless <paramref name="staged"/> belongs to the tree a template is staging right now.</summary>
+    internal void CheckStaging(SceneObject staged)
+    {
+        if (staging is null || staged.Transform.Root.SceneObject != staging.Root)
+            throw new InvalidOperationException("A staged tree grows only while its template builds it.");
+    }
+
+    internal void StagedComponentAdded(Component component) => staging!.AddComponent(component);
 
     /// <summary>Like <see cref="Instantiate(Template, Transform?)"/>, then placed at a world position and rotation.</summary>
     public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        using (DeferCreation())
+        Lifecycle.BeginDefer();
+        try
         {
             var root = CreateObject(template.Name, parent);
             template.Build(root);
             root.Transform.SetPositionAndRotation(position, rotation);
             return root;
+        }
+        finally
+        {
+            Lifecycle.EndDefer();
         }
     }
 

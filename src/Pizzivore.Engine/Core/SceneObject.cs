@@ -38,6 +38,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Built ahead by <see cref="Scene.Stage"/> and not placed yet: the frame passes know none of its components.</summary>
+    internal bool Staged { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
@@ -55,8 +58,12 @@ public sealed class SceneObject
         var now = activeSelf && (parent is null || parent.SceneObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now) Scene.Lifecycle.ObjectActivated(this);
-        else Scene.Lifecycle.ObjectDeactivated(this);
+        // A staged tree's components are not known to the frame passes yet; placing it brings them in.
+        if (!Staged)
+        {
+            if (now) Scene.Lifecycle.ObjectActivated(this);
+            else Scene.Lifecycle.ObjectDeactivated(this);
+        }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].SceneObject.RefreshHierarchyActivity();
     }
@@ -68,9 +75,11 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' was destroyed.");
         if (component.SceneObjectOrNull is not null) throw new InvalidOperationException("Component already attached.");
+        if (Staged) Scene.CheckStaging(this);
         component.Attach(this);
         components.Add(component);
-        Scene.Lifecycle.ComponentAdded(component);
+        if (Staged) Scene.StagedComponentAdded(component);
+        else Scene.Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -114,6 +123,10 @@ public sealed class SceneObject
         CollectInChildren(list, includeInactive);
         return list;
     }
+
+    /// <summary>Like <see cref="GetComponentsInChildren{T}(bool)"/>, appending to a list the caller keeps.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        CollectInChildren(results, includeInactive);
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

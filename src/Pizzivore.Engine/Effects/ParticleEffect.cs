@@ -150,9 +150,24 @@ public sealed partial class ParticleEffect : Component
         if (clear) count = 0;
     }
 
+    // The effects found below one that plays or stops, kept for the next call: a burst played again and again
+    // finds them without a new list. Taken while in use, so a call from inside an action gets its own.
+    [ThreadStatic] private static List<ParticleEffect>? foundEffects;
+
     private void ForEachChildEffect(Action<ParticleEffect> action)
     {
-        foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffect>(includeInactive: true))
-            if (!ReferenceEquals(effect, this)) action(effect);
+        var found = foundEffects ?? new List<ParticleEffect>();
+        foundEffects = null;
+        try
+        {
+            SceneObject.GetComponentsInChildren(found, includeInactive: true);
+            foreach (var effect in found)
+                if (!ReferenceEquals(effect, this)) action(effect);
+        }
+        finally
+        {
+            found.Clear();
+            foundEffects = found;
+        }
     }
 }

@@ -135,7 +135,8 @@ public sealed class Rigidbody : Component
     internal bool TeleportNext = true;
     internal int PoseSyncedVersion = int.MinValue;
     internal int ListIndex { get; set; } = -1;
-    internal readonly List<Collider> BoundColliders = new();
+    // Room for the usual one collider from the start, so binding it on a body made ahead allocates nothing.
+    internal readonly List<Collider> BoundColliders = new(1);
 
     /// <summary>Remembers the simulated velocities before the body leaves the world.</summary>
     internal void KeepVelocities()

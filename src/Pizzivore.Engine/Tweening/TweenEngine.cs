@@ -46,6 +46,21 @@ public sealed partial class TweenEngine
     /// <summary>Ended recycled tweens waiting to be reused.</summary>
     internal int SpareCount => spares.Count;
 
+    /// <summary>
+    /// Makes blank tweens until <paramref name="count"/> spares wait, so a burst of recycled tweens (hundreds
+    /// started in one frame) takes spares instead of new ones; for a moment where the time is free.
+    /// </summary>
+    public void StockSpares(int count)
+    {
+        spares.EnsureCapacity(count);
+        while (spares.Count < count)
+        {
+            var tween = new Tween(this, world.ActiveScene);
+            tween.Reset();
+            spares.Push(tween);
+        }
+    }
+
     /// <summary>Chains still playing or waiting out a delay.</summary>
     public int ActiveChainCount
     {

@@ -14,6 +14,7 @@ public sealed partial class LevelManager
     public IEnumerator StartGame()
     {
         yield return new WaitSeconds(GoLiveDelay);
+        CollectableSpawner.Instance?.StageSlices();
         isGameRunning = true;
         TimerBehaviour.Instance?.StartAnim();
     }

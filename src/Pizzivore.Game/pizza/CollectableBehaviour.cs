@@ -35,6 +35,9 @@ public sealed partial class CollectableBehaviour : Component
     private static readonly Color TooBig = new(1f, 0f, 0f, 1f);
     private static readonly Color Swallowable = new(0f, 1f, 0f, 1f);
 
+    // Filled and emptied within one swallow: one list for all pickups of the thread's world.
+    [ThreadStatic] private static List<MeshRenderer>? renderersFound;
+
     // Where the jump onto the pizza lands, kept for its completion callback (which then needs no closure).
     private Transform? landingHolder;
 
@@ -84,7 +87,10 @@ public sealed partial class CollectableBehaviour : Component
         SetItemLayer(SceneObject, SwallowedLayer);
         // Swallowed, it belongs to the pizza, whose crust already casts the shadow. Its arc onto the pizza
         // runs well above the floor, where its own floor shadow would sit far from it on screen.
-        foreach (var r in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.BlobShadow = false;
+        var renderers = renderersFound ??= new List<MeshRenderer>();
+        SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.BlobShadow = false;
+        renderers.Clear();
         isCollecting = true;
         Transform.SetParent(ingredientHolder, true);
         var landing = new Vector3(jumpPoint.LocalPosition.X, yPos, jumpPoint.LocalPosition.Z);
@@ -104,7 +110,9 @@ public sealed partial class CollectableBehaviour : Component
         }
         if (sliceTemplate is not null)
         {
-            var sliceObject = Scene.Instantiate(sliceTemplate, ingredientHolder);
+            var sliceObject = CollectableSpawner.Instance?.sliceStock is { } stock
+                ? stock.Take(sliceTemplate, ingredientHolder)
+                : Scene.Instantiate(sliceTemplate, ingredientHolder);
             sliceObject.Transform.Position = Transform.Position;
             var slice = sliceObject.GetComponent<CollectableSliceBehaviour>();
             if (slice is not null)
@@ -120,10 +128,12 @@ public sealed partial class CollectableBehaviour : Component
     public void SetItemLayer(SceneObject go, int l)
     {
         go.Layer = l;
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            child.SceneObject.Layer = l;
-            SetItemLayer(child.SceneObject, l);
+            var child = t.GetChild(i).SceneObject;
+            child.Layer = l;
+            SetItemLayer(child, l);
         }
     }
 }

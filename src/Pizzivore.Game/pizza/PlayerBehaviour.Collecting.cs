@@ -25,6 +25,13 @@ public sealed partial class PlayerBehaviour
         TutorialBehaviour.Instance?.HideTutorial(true);
     }
 
+    /// <summary>Room for <paramref name="count"/> more swallowed pickups and their slices, so swallowing them grows no list.</summary>
+    public void ExpectPickups(int count)
+    {
+        collectableBehaviours.EnsureCapacity(collectableBehaviours.Count + count);
+        sliceBehaviours.EnsureCapacity(sliceBehaviours.Count + count);
+    }
+
     /// <summary>What swallowing a pickup of <paramref name="level"/> adds to the bar.</summary>
     public static int CountOfLevel(int level) => GameRules.CountOfLevel(level);
 }

@@ -44,6 +44,28 @@ public sealed class TweenRecyclingTests
     }
 
     [Fact]
+    public void StockedSpares_AreTakenFirst_AndPlayAsNewTweens()
+    {
+        using var host = new HeadlessHost(frameTime: Frame);
+        var tweens = host.World.Tweens;
+        tweens.StockSpares(3);
+        tweens.StockSpares(2); // never takes any away
+        Assert.Equal(3, tweens.SpareCount);
+
+        var t = host.World.ActiveScene.CreateObject("t").Transform;
+        var ends = 0;
+        var handle = t.TweenLocalMoveX(8f, 0.5f).SetEase(Ease.Linear).OnComplete(() => ends++).Recycled();
+        Assert.Equal(2, tweens.SpareCount);
+        host.Step(2);
+        Assert.Equal(4f, t.LocalPosition.X);
+        host.Step(2);
+        Assert.Equal((8f, 1), (t.LocalPosition.X, ends));
+        Assert.False(handle.IsActive);
+        host.Step();
+        Assert.Equal(3, tweens.SpareCount);
+    }
+
+    [Fact]
     public void RecycledHopsMadeEveryFrame_AllocateNothingOnceWarm_AndEachLandsOnce()
     {
         using var host = new HeadlessHost(frameTime: 1f / 30f);
