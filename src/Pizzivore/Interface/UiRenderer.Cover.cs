@@ -17,6 +17,9 @@ public sealed partial class UiRenderer
     /// <summary>The cover's place among its canvas's graphics.</summary>
     private int coverGraphic;
 
+    /// <summary>Whether the frame last prepared had a cover over the whole window (even the one frame that draws what it hides).</summary>
+    public bool WindowCovered { get; private set; }
+
     private long preparedFrame = -1;
     private bool skippedUnderCover;
     private bool drawnWhole;
@@ -60,6 +63,7 @@ public sealed partial class UiRenderer
                 break;
             }
         }
+        WindowCovered = coverCanvas >= 0;
         if (coverCanvas >= 0 && !drawnWhole && skippedUnderCover) coverCanvas = -1;
         if (coverCanvas >= 0) skippedUnderCover = true;
         else drawnWhole = true;
