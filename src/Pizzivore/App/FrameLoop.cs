@@ -80,9 +80,8 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             FramesDrawn++;
             Screenshots?.Capture(FramesDrawn);
             Raylib.EndDrawing();
-            var ended = AfterPresent?.Invoke(FramesDrawn) ?? false;
 
-            if (stop || ended || Script?.QuitRequested == true) break;
+            if (AfterPresent?.Invoke(FramesDrawn) == true || stop || Script?.QuitRequested == true) break;
             if (FrameLimit is { } limit && FramesDrawn >= limit) break;
             pacer.Wait(world.Time.TargetFrameRate);
         }

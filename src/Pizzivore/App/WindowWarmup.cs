@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Pizzivore.Desktop.Platform;
 using Pizzivore.Engine;
@@ -12,7 +13,7 @@ namespace Pizzivore.Desktop.App;
 /// while the window opens: the window's thread is busy with the display and the GL driver then, and a core
 /// beside it is free. Nothing here touches the window, the devices, the world or any shared state.
 /// </summary>
-public static class WindowWarmup
+public static partial class WindowWarmup
 {
     public static void Begin() => new Thread(Run) { Name = "window warm-up", IsBackground = true }.Start();
 
@@ -21,6 +22,7 @@ public static class WindowWarmup
         // Only a head start: whatever fails here is met again, and reported, where the frame runs it.
         try
         {
+            YieldToOtherThreads();
             RaylibInput.Rehearse();
             FirstTickCode();
         }
@@ -28,6 +30,22 @@ public static class WindowWarmup
         {
         }
     }
+
+    // Only a spare core should run this: on a busy machine it would take turns from the window's thread and
+    // the world's, which are the way to the first frame, so it runs at the lowest priority (a thread's own
+    // nice value on Linux; raising it needs no privilege).
+    private static void YieldToOtherThreads()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const int ProcessPriority = 0, Lowest = 19;
+        _ = SetPriority(ProcessPriority, GetThreadId(), Lowest);
+    }
+
+    [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
+    private static partial int SetPriority(int which, int who, int priority);
+
+    [LibraryImport("libc", EntryPoint = "gettid")]
+    private static partial int GetThreadId();
 
     // What else the first tick compiles: a log line, the JSON writer of the analytics' events (its default
     // encoder builds its tables at first use) and the lists of points its shapes are built from.

@@ -50,6 +50,7 @@ public sealed partial class UiRenderer
         for (var i = screenCanvases.Count; i < screenGraphics.Count; i++) screenGraphics[i].Clear();
 
         coverCanvas = -1;
+        WindowCovered = false;
         var pressed = PressedButton(world);
         var window = DrawableSize();
         for (var c = screenCanvases.Count - 1; c >= 0 && coverCanvas < 0; c--)
@@ -60,10 +61,10 @@ public sealed partial class UiRenderer
                 if (!Covers(list[g], pressed, window)) continue;
                 coverCanvas = c;
                 coverGraphic = g;
+                WindowCovered = true;
                 break;
             }
         }
-        WindowCovered = coverCanvas >= 0;
         if (coverCanvas >= 0 && !drawnWhole && skippedUnderCover) coverCanvas = -1;
         if (coverCanvas >= 0) skippedUnderCover = true;
         else drawnWhole = true;
