@@ -22,6 +22,7 @@ public static class StartupProbe
 {
     public const string Verb = "startup-probe";
     public const string FirstFrameMark = "FIRST-FRAME";
+    public const string LevelShownMark = "LEVEL-SHOWN";
     public const string PeakMark = "PEAK-MB";
     public const int Frames = 120;
 
@@ -51,11 +52,12 @@ public static class StartupProbe
         // The options come through the program's own command line, as a launch reads them; the world is
         // made and its level built while the window opens, as the program does.
         LibcNative.FixAllocatorThresholds();
-        GameBoot.Prepare();
+        new Thread(GameBoot.Prepare) { IsBackground = true }.Start();
         var options = OptionParser.Parse(["--data-dir", data, "--seed", "1", "--autoplay", "--windowed", "540x960"]).Options!;
         var input = new LateInput();
         FontSet.Prepare();
         var boot = WorldBoot.Begin(() => GameSession.CreateWorld(options, input), GameSession.Start);
+        WindowWarmup.Begin();
         using var window = new WindowHost();
         if (!window.Open(options.WindowSize)) return 5;
         using var devices = RaylibInput.Open();
@@ -69,8 +71,19 @@ public static class StartupProbe
             audio.ReportIfSilent(world.Log);
             world.Audio.Backend = audio;
             boot.ThrowIfStartFailed();
-            new FrameLoop(window, world, new RealClock()) { FrameLimit = 1 }.Run(scene, ui);
-            Mark(FirstFrameMark);
+            // The first frame (the level's opening cover), then the frames of the opening as they come until one
+            // shows some of the level past the cover.
+            new FrameLoop(window, world, new RealClock())
+            {
+                FrameLimit = Frames,
+                AfterPresent = drawn =>
+                {
+                    if (drawn == 1) Mark(FirstFrameMark);
+                    if (ui.WindowCovered) return false;
+                    Mark(LevelShownMark);
+                    return true;
+                },
+            }.Run(scene, ui);
             // The run goes live only after the tap; tap the waiting screen as a player would.
             world.ActiveScene.FindFirst<InGameUI>()?.StartLevel();
             new FrameLoop(window, world, new RealClock()) { FrameLimit = Frames, FixedStepClock = new ManualClock() }.Run(scene, ui);

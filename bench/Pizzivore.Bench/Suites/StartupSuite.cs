@@ -23,13 +23,15 @@ public static class StartupSuite
 
         var first = Kinds.ToDictionary(k => k, _ => new Samples());
         var peak = Kinds.ToDictionary(k => k, _ => new Samples());
+        var levelShown = new Samples();
         for (var r = 0; r < repeats; r++)
             foreach (var kind in Kinds)
             {
-                var (seconds, megabytes, error) = Probe(kind);
+                var (seconds, shown, megabytes, error) = Probe(kind);
                 if (error is not null) { Console.Error.WriteLine($"The {kind} probe failed: {error}"); return 1; }
                 first[kind].Add(seconds);
                 peak[kind].Add(megabytes);
+                if (kind == "window") levelShown.Add(shown);
             }
 
         Console.WriteLine($"{repeats} fresh processes per kind; seconds from process start to the first frame presented, peak resident MB");
@@ -40,14 +42,16 @@ public static class StartupSuite
         var ratio = first["window"].Median / first["bare"].Median;
         var memory = peak["window"].Median / peak["bare"].Median;
         Console.WriteLine(FormattableString.Invariant($"window / bare: first frame {ratio:0.00}x, peak memory {memory:0.00}x"));
+        Console.WriteLine(FormattableString.Invariant($"window: first frame showing the level past its opening cover {levelShown.Median:0.000} s (min {levelShown.Percentile(0):0.000}, max {levelShown.Max:0.000})"));
         new SuiteLine("startup").Add("bare_s", first["bare"].Median, "0.000").Add("window_s", first["window"].Median, "0.000")
             .Add("headless_s", first["headless"].Median, "0.000").Add("window_ratio", ratio, "0.00")
             .Add("bare_peak_mb", peak["bare"].Median, "0").Add("window_peak_mb", peak["window"].Median, "0")
-            .Add("memory_ratio", memory, "0.00").Print();
+            .Add("memory_ratio", memory, "0.00").Add("window_level_shown_s", levelShown.Median, "0.000").Print();
         return 0;
     }
 
-    private static (double Seconds, double Megabytes, string? Error) Probe(string kind)
+    // The seconds to the first frame, and for the window to the first frame showing the level past its cover.
+    private static (double Seconds, double LevelShown, double Megabytes, string? Error) Probe(string kind)
     {
         var data = Path.Combine(Path.GetTempPath(), $"pizzivore-startup-{Environment.ProcessId}-{kind}");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
@@ -66,6 +70,7 @@ public static class StartupSuite
                  })
             start.ArgumentList.Add(a);
         var firstFrame = double.NaN;
+        var levelShown = double.NaN;
         var megabytes = double.NaN;
         var watch = Stopwatch.StartNew();
         using (var process = Process.Start(start) ?? throw new InvalidOperationException("The probe did not start."))
@@ -75,13 +80,15 @@ public static class StartupSuite
             while (process.StandardOutput.ReadLine() is { } line)
             {
                 if (line == StartupProbe.FirstFrameMark) firstFrame = watch.Elapsed.TotalSeconds;
+                else if (line == StartupProbe.LevelShownMark) levelShown = watch.Elapsed.TotalSeconds;
                 else if (line.StartsWith(StartupProbe.PeakMark, StringComparison.Ordinal))
                     megabytes = double.Parse(line.AsSpan(StartupProbe.PeakMark.Length + 1), CultureInfo.InvariantCulture);
             }
             process.WaitForExit();
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            if (process.ExitCode != 0 || double.IsNaN(firstFrame)) return (0, 0, $"exit code {process.ExitCode}");
+            if (process.ExitCode != 0 || double.IsNaN(firstFrame)) return (0, 0, 0, $"exit code {process.ExitCode}");
+            if (kind == "window" && double.IsNaN(levelShown)) return (0, 0, 0, "no frame showed the level within the probe's frames");
         }
-        return (firstFrame, megabytes, null);
+        return (firstFrame, levelShown, megabytes, null);
     }
 }

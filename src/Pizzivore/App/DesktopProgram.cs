@@ -21,8 +21,9 @@ public static class DesktopProgram
         LibcNative.FixAllocatorThresholds();
         // Every way of playing (and the balance report and the sound export) needs the sounds or the
         // content, so both start on workers before the options are even read; only the help, version and
-        // completion answers leave them unused.
-        GameBoot.Prepare();
+        // completion answers leave them unused. Even starting them (the game's assembly, the thread pool) takes
+        // the options' thread 10-15 ms, so a thread of its own does that too.
+        new Thread(GameBoot.Prepare) { Name = "boot prefetch", IsBackground = true }.Start();
         var parse = ProgramCommandLine.Parse(args);
         // The parser's own actions: the generated help and the completions asked for by the shell script.
         if (parse.Errors.Count == 0 && parse.Action is not null)
@@ -145,6 +146,7 @@ public static class DesktopProgram
                 else GameSession.Start(made);
             });
 
+        WindowWarmup.Begin();
         using var window = new WindowHost();
         if (!window.Open(options.WindowSize, WindowPlacement.PathIn(DataDirectory.Resolve(options.DataDirectory))))
         {

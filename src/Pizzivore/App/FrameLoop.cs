@@ -35,6 +35,9 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
     /// <summary>Sees the seconds and the away pause of each frame just before its tick (a recorder).</summary>
     public Action<float, bool>? BeforeTick { get; init; }
 
+    /// <summary>Called after each frame is presented, with the frames drawn so far; a true result ends the loop.</summary>
+    public Func<long, bool>? AfterPresent { get; init; }
+
     public long FramesDrawn { get; private set; }
 
     public int Run(SceneRenderer scene, UiRenderer ui)
@@ -80,7 +83,7 @@ public sealed class FrameLoop(WindowHost window, World world, IClock clock)
             // The long hidden frame that draws the scene once under the opening cover also collects start-up's garbage.
             if (ui.WarmUpFrame) StartupSettle.Run();
 
-            if (stop || Script?.QuitRequested == true) break;
+            if (AfterPresent?.Invoke(FramesDrawn) == true || stop || Script?.QuitRequested == true) break;
             if (FrameLimit is { } limit && FramesDrawn >= limit) break;
             pacer.Wait(world.Time.TargetFrameRate);
         }

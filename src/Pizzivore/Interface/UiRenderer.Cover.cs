@@ -17,6 +17,9 @@ public sealed partial class UiRenderer
     /// <summary>The cover's place among its canvas's graphics.</summary>
     private int coverGraphic;
 
+    /// <summary>Whether the frame last prepared had a cover over the whole window (even the one frame that draws what it hides).</summary>
+    public bool WindowCovered { get; private set; }
+
     private long preparedFrame = -1;
     private bool skippedUnderCover;
     private bool drawnWhole;
@@ -50,6 +53,7 @@ public sealed partial class UiRenderer
         for (var i = screenCanvases.Count; i < screenGraphics.Count; i++) screenGraphics[i].Clear();
 
         coverCanvas = -1;
+        WindowCovered = false;
         var pressed = PressedButton(world);
         var window = DrawableSize();
         for (var c = screenCanvases.Count - 1; c >= 0 && coverCanvas < 0; c--)
@@ -60,6 +64,7 @@ public sealed partial class UiRenderer
                 if (!Covers(list[g], pressed, window)) continue;
                 coverCanvas = c;
                 coverGraphic = g;
+                WindowCovered = true;
                 break;
             }
         }

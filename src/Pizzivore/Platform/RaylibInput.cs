@@ -68,20 +68,51 @@ public sealed class RaylibInput : IInputSource, IDisposable
         ReadPadButtons(frame);
     }
 
-    // Edges from the state now against the state last frame: pad presses last far longer than a frame.
-    private void ReadPadButtons(InputFrame frame)
+    private void ReadPadButtons(InputFrame frame) =>
+        ReadPadButtons(frame, padDown, Raylib.IsGamepadAvailable(0), static device => Raylib.IsGamepadButtonDown(0, device));
+
+    /// <summary>
+    /// The pad's button edges from the state now against <paramref name="padDown"/>, the state last frame
+    /// (kept up to date here): pad presses last far longer than a frame. A pad not available has no button down.
+    /// </summary>
+    public static void ReadPadButtons(InputFrame frame, HashSet<PadButton> padDown, bool available, Func<Raylib_cs.GamepadButton, bool> isButtonDown)
     {
         frame.PadPressed.Clear();
         frame.PadReleased.Clear();
-        var available = Raylib.IsGamepadAvailable(0);
         foreach (var (button, device) in PadButtons)
         {
-            var isDown = available && Raylib.IsGamepadButtonDown(0, device);
+            var isDown = available && isButtonDown(device);
             if (isDown && padDown.Add(button)) frame.PadPressed.Add(button);
             else if (!isDown && padDown.Remove(button)) frame.PadReleased.Add(button);
         }
         frame.PadHeld.Clear();
         frame.PadHeld.UnionWith(padDown);
+    }
+
+    /// <summary>
+    /// Runs the reading of keys, pointer and pad over made-up presses on state of its own, without a window
+    /// and without asking the devices anything. Their collections over the key and button types are
+    /// compiled at first use, which cost the first frame's poll about 5-15 ms on the window's thread; run on
+    /// another thread while the window opens, that code is ready by the first frame.
+    /// </summary>
+    public static void Rehearse()
+    {
+        var queue = new InputEdgeQueue();
+        var frame = new InputFrame();
+        var padDown = new HashSet<PadButton>();
+        // A press of one key, button and the pointer, then their release.
+        var down = true;
+        var pending = KeyboardKey.Space;
+        var keys = new KeyEdgeReader(
+            () => { var next = pending; pending = KeyboardKey.Null; return next; },
+            device => down && device == KeyboardKey.Space);
+        for (var round = 0; round < 2; round++, down = false)
+        {
+            keys.Read(queue);
+            queue.Enqueue(down ? DeviceEdge.PointerDown(Vector2.One) : DeviceEdge.PointerUp(Vector2.One));
+            queue.Fill(frame, Vector2.Zero);
+            ReadPadButtons(frame, padDown, true, device => down && device == Raylib_cs.GamepadButton.RightFaceDown);
+        }
     }
 
     public void Dispose() => pointer.Dispose();
