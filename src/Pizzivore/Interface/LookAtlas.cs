@@ -146,13 +146,8 @@ public sealed class LookAtlas : IDisposable
         pending.Clear();
     }
 
-    /// <summary>
-    /// Draws a cell with its top left at <paramref name="topLeft"/>, each atlas pixel <paramref name="scale"/>
-    /// screen pixels, leaving out the screen pixels in <paramref name="covers"/> (rectangles on whole pixels that
-    /// something drawn later paints opaquely): the cell's quad, or the pieces of it around the covers. The
-    /// pieces keep the quad's own corners where they share its edges, so the pixels they draw are the quad's.
-    /// </summary>
-    public void Draw(in Rectangle cell, Vector2 topLeft, float scale, List<Rectangle> covers)
+    /// <summary>Draws a cell as one quad with its top left at <paramref name="topLeft"/>, each atlas pixel <paramref name="scale"/> screen pixels.</summary>
+    public void Draw(in Rectangle cell, Vector2 topLeft, float scale)
     {
         var bottomRight = topLeft + new Vector2(cell.Width, cell.Height) * scale;
         // The texture's rows run bottom up, as the render texture's they were copied from.
@@ -163,23 +158,13 @@ public sealed class LookAtlas : IDisposable
         Rlgl.SetTexture(sampled.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        foreach (var p in cut.Pieces(topLeft.X, bottomRight.X, topLeft.Y, bottomRight.Y, covers))
-        {
-            // Texture coordinates run linearly across the quad; an edge of the quad keeps its own.
-            float pu0 = p.X0 == topLeft.X ? u0 : (cell.X + (p.X0 - topLeft.X) / scale) / Width;
-            float pu1 = p.X1 == bottomRight.X ? u1 : (cell.X + (p.X1 - topLeft.X) / scale) / Width;
-            float pv0 = p.Y0 == topLeft.Y ? v0 : 1f - (cell.Y + (p.Y0 - topLeft.Y) / scale) / Height;
-            float pv1 = p.Y1 == bottomRight.Y ? v1 : 1f - (cell.Y + (p.Y1 - topLeft.Y) / scale) / Height;
-            UiRenderer.QuadCorner(new Vector2(p.X0, p.Y0), pu0, pv0);
-            UiRenderer.QuadCorner(new Vector2(p.X0, p.Y1), pu0, pv1);
-            UiRenderer.QuadCorner(new Vector2(p.X1, p.Y1), pu1, pv1);
-            UiRenderer.QuadCorner(new Vector2(p.X1, p.Y0), pu1, pv0);
-        }
+        UiRenderer.QuadCorner(topLeft, u0, v0);
+        UiRenderer.QuadCorner(new Vector2(topLeft.X, bottomRight.Y), u0, v1);
+        UiRenderer.QuadCorner(bottomRight, u1, v1);
+        UiRenderer.QuadCorner(new Vector2(bottomRight.X, topLeft.Y), u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
-
-    private readonly CoverCut cut = new();
 
     /// <summary>A colour target without the depth buffer raylib's own render texture carries: cells never need one.</summary>
     private static unsafe RenderTexture2D LoadScratch()

@@ -40,12 +40,6 @@ public sealed partial class UiRenderer
         public Rectangle Box;
         /// <summary>How far a label's glyphs and outline may reach past its rows, in screen pixels.</summary>
         public float Reach;
-        /// <summary>Its place in the frame's draw order of world graphics.</summary>
-        public int Index;
-        /// <summary>How far in front of the camera its pivot stands.</summary>
-        public float Distance;
-        /// <summary>Drawn where its quad says: not shrunk by a press, not clipped.</summary>
-        public bool Plain;
     }
 
     /// <summary>
@@ -63,7 +57,7 @@ public sealed partial class UiRenderer
             canvas.CollectGraphics(graphics);
             foreach (var g in graphics)
             {
-                var item = new WorldGraphic { Graphic = g, Canvas = canvas, Index = worldGraphics.Count };
+                var item = new WorldGraphic { Graphic = g, Canvas = canvas };
                 if (g is Label label) LabelLook(label, ref item);
                 else if (g is Image image && ImageLook(image, out item.Key, out var frame))
                 {
@@ -193,7 +187,7 @@ public sealed partial class UiRenderer
         if (topLeft.X <= screen.X && topLeft.Y <= screen.Y && topLeft.X + size.X >= 0 && topLeft.Y + size.Y >= 0)
         {
             UsePremultiplied(true);
-            looks.Draw(cell, topLeft, scale, CoversOver(look, topLeft, size));
+            looks.Draw(cell, topLeft, scale);
         }
         Recorder?.Text(font, look.Key.Text!, origin, fontSize, Unpack(look.Key.Fill));
         return true;
@@ -235,8 +229,8 @@ public sealed partial class UiRenderer
     {
         if (!look.HasLook || !looks.TryGet(look.Key, out var cell)) return false;
         UsePremultiplied(true);
-        var topLeft = BadgeTopLeft(look, cell);
-        looks.Draw(cell, topLeft, 1f, CoversOver(look, topLeft, new Vector2(cell.Width, cell.Height)));
+        var topLeft = look.Origin - new Vector2(cell.Width / 2f);
+        looks.Draw(cell, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), 1f);
         return true;
     }
 

@@ -46,7 +46,6 @@ public sealed partial class UiRenderer : IDisposable
     {
         var camera = world.Cameras.State;
         PrepareWorldLooks();
-        PlanCovers(camera, pressed);
         BeginWorldPanels();
         foreach (var item in worldGraphics)
         {
@@ -80,8 +79,9 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Moves the 2D drawing to the depth the graphic's pivot has in the 3D view; false when it is behind the camera.</summary>
     private static bool AtSceneDepth(Graphic g, Canvas canvas, in CameraState camera)
     {
-        var distance = Distance(g, canvas, camera);
-        var near = NearClip(camera);
+        var world = canvas.CanvasToWorld(g.RectTransform.CanvasPosition);
+        var distance = Vector3.Dot(world - camera.Position, camera.Forward);
+        var near = MathF.Max(camera.NearClip, 0.01f);
         var far = MathF.Max(camera.FarClip, near + 0.01f);
         if (distance < near) return false;
         var ndc = (far + near) / (far - near) - 2f * far * near / ((far - near) * distance);
@@ -115,7 +115,7 @@ public sealed partial class UiRenderer : IDisposable
         }
 
         Rlgl.PushMatrix();
-        if (UnderPress(g, pressed))
+        if (pressed is not null && (rect == pressed || g.Transform.IsChildOf(pressed.Transform)))
         {
             var centre = pressed.ScreenQuad.Center;
             Rlgl.Translatef(centre.X, centre.Y, 0);
