@@ -7,10 +7,10 @@ namespace Pizzivore.Bench.Suites;
 /// <summary>
 /// Headless frame cost: the largest map with the pizza at level 10 sweeping it, level 1 as a new player
 /// plays it, and the end of a run (oven, serving, the customer eating) with 300 slices on the pizza.
-/// Each scenario runs once to warm up, then <c>--sweeps</c> times measured; <c>--checksum</c> prints a digest of
-/// every frame's poses per scenario, which a change meant only for speed must keep.
+/// Each scenario runs <c>--warmups</c> times to warm up, then <c>--sweeps</c> times measured; <c>--checksum</c> prints a
+/// digest of every frame's poses per scenario, which a change meant only for speed must keep.
 /// <c>--classes</c> tells the frames apart by what happened in them (see <see cref="FrameClasses"/>).
-/// Usage: sim [--sweeps N] [--allocations] [--checksum] [--classes] [--only largest|level1|end]
+/// Usage: sim [--sweeps N] [--warmups N] [--allocations] [--checksum] [--classes] [--only largest|level1|end]
 /// </summary>
 public static class SimSuite
 {
@@ -20,6 +20,7 @@ public static class SimSuite
     public static int Run(string[] args)
     {
         var sweeps = 3;
+        var warmups = 1;
         AllocationTypes? allocations = null;
         string? only = null;
         var checksum = false;
@@ -27,6 +28,7 @@ public static class SimSuite
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--sweeps") sweeps = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--warmups") warmups = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--allocations") AllocationTypes.Active = allocations = new AllocationTypes();
             else if (args[i] == "--only") only = args[++i];
             else if (args[i] == "--checksum") checksum = true;
@@ -43,7 +45,7 @@ public static class SimSuite
         };
 
         var line = new SuiteLine("sim");
-        Console.WriteLine($"{sweeps} measured sweeps per scenario after one to warm up; times in us per frame");
+        Console.WriteLine($"{sweeps} measured sweeps per scenario after {warmups} to warm up; times in us per frame");
         Console.WriteLine("| scenario | frames | median | p95 | p99 | max | bytes/frame | gen0/sweep |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         var breakdowns = new List<(string Title, StageBreakdown Stages)>();
@@ -52,7 +54,7 @@ public static class SimSuite
         {
             // One scenario alone, for a profiler.
             if (only is not null && only != name) continue;
-            sweep(new FrameProbe());
+            for (var w = 0; w < warmups; w++) sweep(new FrameProbe());
             allocations?.Clear();
             // Frames in which a slice lands on the pizza, apart from the others.
             var probe = new FrameProbe
