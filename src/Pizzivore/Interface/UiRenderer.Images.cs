@@ -32,14 +32,8 @@ public sealed partial class UiRenderer
         if (frame.IsEmpty || OffScreen(frame)) return;
         UsePremultiplied(false);
         BeginFrame(frame);
-        DrawShape(shape, sprite, frame.Width, frame.Height, ppu, color);
-        EndFrame(frame);
-    }
-
-    /// <summary>An image's shape centred on the origin, upright, <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
-    private static void DrawShape(SpriteShape shape, Sprite? sprite, float w, float h, float ppu, Engine.Color color)
-    {
-        var rc = RaylibConvert.ToColor(color);
+        var w = frame.Width;
+        var h = frame.Height;
         switch (shape)
         {
             case SpriteShape.Rect:
@@ -59,6 +53,7 @@ public sealed partial class UiRenderer
                 DrawVector(sprite?.Parts ?? Array.Empty<SpritePart>(), w, h, color);
                 break;
         }
+        EndFrame(frame);
     }
 
     /// <summary>

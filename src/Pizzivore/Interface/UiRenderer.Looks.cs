@@ -40,8 +40,6 @@ public sealed partial class UiRenderer
         public Rectangle Box;
         /// <summary>How far a label's glyphs and outline may reach past its rows, in screen pixels.</summary>
         public float Reach;
-        /// <summary>A screen shape's look, drawn at <see cref="Origin"/> (its cell's top left) with the straight blend.</summary>
-        public bool Exact;
     }
 
     /// <summary>
@@ -78,7 +76,6 @@ public sealed partial class UiRenderer
             if (item.Graphic is Label label) DrawLabelLook(label, item.Key, item.Font, item.Box);
             else DrawImageLook((Image)item.Graphic, item.Key);
         }
-        PrepareScreenLooks();
         looks.EndFrame();
     }
 
@@ -231,12 +228,6 @@ public sealed partial class UiRenderer
     private bool TryDrawImageLook(in WorldGraphic look)
     {
         if (!look.HasLook || !looks.TryGet(look.Key, out var cell)) return false;
-        if (look.Exact)
-        {
-            UsePremultiplied(false);
-            looks.Draw(cell, look.Origin, 1f);
-            return true;
-        }
         UsePremultiplied(true);
         var topLeft = look.Origin - new Vector2(cell.Width / 2f);
         looks.Draw(cell, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), 1f);

@@ -36,7 +36,7 @@ public sealed partial class UiRenderer : IDisposable
         for (var c = covered ? coverCanvas : 0; c < screenCanvases.Count; c++)
         {
             var list = screenGraphics[c];
-            for (var g = c == coverCanvas ? coverGraphic : 0; g < list.Count; g++) DrawGraphic(list[g], pressed, ScreenLook(list[g], pressed));
+            for (var g = c == coverCanvas ? coverGraphic : 0; g < list.Count; g++) DrawGraphic(list[g], pressed, default);
             DrawFocusRing(world, screenCanvases[c]);
         }
         foreach (var list in screenGraphics) list.Clear();
