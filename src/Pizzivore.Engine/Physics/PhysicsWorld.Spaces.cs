@@ -83,9 +83,13 @@ public sealed partial class PhysicsWorld
         if (space == rb.Space) return;
         rb.KeepVelocities();
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
-        if (rb.Body is { } body) body.World.Remove(body);
-        rb.Space = space;
-        CreateBody(rb);
+        if (rb.Body is { } body)
+        {
+            body.World.Remove(body);
+            rb.Space = space;
+            CreateBody(rb);
+        }
+        else rb.Space = space;
         QueueRebindOf(rb.SceneObject);
     }
 

@@ -185,6 +185,14 @@ public sealed partial class PhysicsWorld
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
         rb.Space = FindSpace(rb.Transform);
+        if (rb.NeedsSimulation) CreateBody(rb);
+        QueueRebindOf(rb.SceneObject);
+    }
+
+    /// <summary>A registered body kept out of the simulation turned dynamic or colliding: it is made there now.</summary>
+    internal void BodyNeeded(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0 || rb.Body is not null) return;
         CreateBody(rb);
         QueueRebindOf(rb.SceneObject);
     }
