@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     internal void AddSpace(PhysicsSpace space)
     {
         spaces.Add(space);
+        space.QueryGrid ??= new ColliderGrid(spareCellLists);
+        space.QueryBodyGrid ??= new ColliderGrid(spareCellLists);
         allSpacesDirty = true;
     }
 
