@@ -87,6 +87,9 @@ public abstract class Component
     /// <summary>Starts a timed sequence hosted by this component; it runs up to its first wait right away.</summary>
     public Sequence StartSequence(IEnumerator routine) => World.Sequences.Start(this, routine);
 
+    /// <summary>Starts a timed sequence on <paramref name="reuse"/> when that is a finished handle of this component's.</summary>
+    public Sequence StartSequence(IEnumerator routine, Sequence? reuse) => World.Sequences.Start(this, routine, reuse);
+
     public void StopSequence(Sequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences() => World.Sequences.StopAll(this);

@@ -15,7 +15,9 @@ internal sealed class ColliderGrid
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
-    private readonly Stack<List<Collider>> spareLists = new();
+    private readonly CellListPool spareLists;
+
+    public ColliderGrid(CellListPool spares) => spareLists = spares;
 
     public List<Collider> Oversized => oversized;
 
@@ -42,8 +44,16 @@ internal sealed class ColliderGrid
                     var key = Key(x, y, z);
                     if (!cells.TryGetValue(key, out var list))
                     {
-                        list = spareLists.Count > 0 ? spareLists.Pop() : new List<Collider>(4);
+                        list = spareLists.Rent();
                         cells.Add(key, list);
+                    }
+                    else if (list.Count == list.Capacity && spareLists.RentRoomier(list.Capacity) is { } roomier)
+                    {
+                        // A filling cell moves into a kept list with room rather than growing its own.
+                        roomier.AddRange(list);
+                        spareLists.Return(list);
+                        cells[key] = roomier;
+                        list = roomier;
                     }
                     list.Add(c);
                 }
@@ -69,7 +79,7 @@ internal sealed class ColliderGrid
                     if (list.Count == 0)
                     {
                         cells.Remove(key);
-                        spareLists.Push(list);
+                        spareLists.Return(list);
                     }
                 }
     }

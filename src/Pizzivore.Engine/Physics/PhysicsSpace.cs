@@ -18,9 +18,10 @@ public sealed class PhysicsSpace : Component
     internal bool Moving;
     // The query shapes of the colliders below, kept in the object's frame so that its moves leave them alone;
     // queries and trigger searches bring their shapes into this frame instead. Those on a rigid body in a
-    // grid of their own, as in the world's.
-    internal readonly ColliderGrid QueryGrid = new();
-    internal readonly ColliderGrid QueryBodyGrid = new();
+    // grid of their own, as in the world's. Made when the space is first switched on, with the world's pool of
+    // cell lists.
+    internal ColliderGrid? QueryGrid;
+    internal ColliderGrid? QueryBodyGrid;
     // The frame's world scale when the query shapes were last brought up to date: it scales the shapes and
     // their places within the frame, so a change re-syncs every shape in it.
     internal Vector3 QueryScale = new(float.NaN);

@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
             c.RebindQueued = false;
             if (!c.Registered) continue;
             var rb = c.SceneObject.GetComponent<Rigidbody>();
-            if (rb is { Body: null }) rb = null;
+            if (rb is { ListIndex: < 0 }) rb = null;
             c.AttachedBody = rb;
             // A trigger, or a solid collider of a body that does not collide, has no shape in Jitter2.
             if (c.IsTrigger || rb is { DetectCollisions: false })
@@ -130,7 +130,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var body = rb.Body!;
+            if (rb.Body is not { } body) continue;
             if (rb.MassDirty)
             {
                 body.SetMassInertia(rb.Mass);
@@ -268,8 +268,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.IsKinematic) continue;
-            var body = rb.Body!;
+            if (rb.IsKinematic || rb.Body is not { } body) continue;
             var t = rb.Transform;
             if (rb.Space is { } space)
             {

@@ -38,8 +38,8 @@ public sealed partial class PhysicsWorld
             {
                 var space = spaces[s];
                 var local = PointToFrame(space, center);
-                if (SphereInGrid(space.QueryGrid, local, radius, stamp, mask, results) &&
-                    SphereInGrid(space.QueryBodyGrid, local, radius, stamp, mask, results)) continue;
+                if (SphereInGrid(space.QueryGrid!, local, radius, stamp, mask, results) &&
+                    SphereInGrid(space.QueryBodyGrid!, local, radius, stamp, mask, results)) continue;
                 for (var i = 0; i < colliders.Count; i++)
                     if (colliders[i].QuerySpace == space) TestSphere(colliders[i], stamp, local, radius, local - reach, local + reach, mask, results);
             }
@@ -109,8 +109,8 @@ public sealed partial class PhysicsWorld
             {
                 var space = spaces[s];
                 Vector3 localOrigin = PointToFrame(space, origin), localDir = DirectionToSimulation(space, dir);
-                if (RayInGrid(space.QueryGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best) &&
-                    RayInGrid(space.QueryBodyGrid, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
+                if (RayInGrid(space.QueryGrid!, space, localOrigin, localDir, maxDistance, stamp, mask, ref best) &&
+                    RayInGrid(space.QueryBodyGrid!, space, localOrigin, localDir, maxDistance, stamp, mask, ref best)) continue;
                 for (var i = 0; i < colliders.Count; i++)
                     if (colliders[i].QuerySpace == space) TestRay(colliders[i], space, stamp, localOrigin, localDir, maxDistance, mask, ref best);
             }

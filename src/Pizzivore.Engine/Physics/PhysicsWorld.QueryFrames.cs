@@ -10,7 +10,7 @@ namespace Pizzivore.Engine;
 public sealed partial class PhysicsWorld
 {
     private ColliderGrid GridOf(PhysicsSpace? frame, bool onBody) =>
-        frame is null ? onBody ? bodyGrid : grid : onBody ? frame.QueryBodyGrid : frame.QueryGrid;
+        frame is null ? onBody ? bodyGrid : grid : onBody ? frame.QueryBodyGrid! : frame.QueryGrid!;
 
     /// <summary>
     /// Refreshes the query shapes of colliders whose pose in their frame or shape changed since the last look,

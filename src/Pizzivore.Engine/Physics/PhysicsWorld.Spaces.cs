@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     internal void AddSpace(PhysicsSpace space)
     {
         spaces.Add(space);
+        space.QueryGrid ??= new ColliderGrid(spareCellLists);
+        space.QueryBodyGrid ??= new ColliderGrid(spareCellLists);
         allSpacesDirty = true;
     }
 
@@ -83,9 +85,13 @@ public sealed partial class PhysicsWorld
         if (space == rb.Space) return;
         rb.KeepVelocities();
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
-        if (rb.Body is { } body) body.World.Remove(body);
-        rb.Space = space;
-        CreateBody(rb);
+        if (rb.Body is { } body)
+        {
+            body.World.Remove(body);
+            rb.Space = space;
+            CreateBody(rb);
+        }
+        else rb.Space = space;
         QueueRebindOf(rb.SceneObject);
     }
 

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
             {
                 var space = spaces[s];
                 if (bodyless && !AabbOverlap(worldMin, worldMax, space.BodiesWorldMin, space.BodiesWorldMax)) continue;
-                if (!bodyless && space.QueryGrid.IsEmpty && space.QueryBodyGrid.IsEmpty) continue;
+                if (!bodyless && space.QueryGrid!.IsEmpty && space.QueryBodyGrid!.IsEmpty) continue;
                 var pose = space == home ? source.Pose : ToFrame(space, world);
                 pose.GetAabb(out var min, out var max);
                 searched = PairsInFrame(space, source, pose, min, max, stamp, bodyless);

@@ -23,8 +23,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> bodies = new();
     // Query shapes in the world's frame: those on a rigid body in a grid of their own, the only ones a trigger
     // without a body can pair with, so that it does not sift through the pickups and walls about it.
-    private readonly ColliderGrid grid = new();
-    private readonly ColliderGrid bodyGrid = new();
+    private readonly ColliderGrid grid;
+    private readonly ColliderGrid bodyGrid;
+    // The emptied cell lists of all the grids, the spaces' included.
+    private readonly CellListPool spareCellLists = new();
     private readonly LayerCollisionFilter layerFilter = new();
     private Jitter2.World? jitter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
@@ -36,7 +38,12 @@ public sealed partial class PhysicsWorld
     // those on an object whose rigid body came or went. The others keep their binding.
     private readonly List<Collider> rebindQueue = new();
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        grid = new ColliderGrid(spareCellLists);
+        bodyGrid = new ColliderGrid(spareCellLists);
+    }
 
     /// <summary>Acceleration applied to dynamic bodies that use gravity; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity
@@ -185,6 +192,14 @@ public sealed partial class PhysicsWorld
         rb.ListIndex = bodies.Count;
         bodies.Add(rb);
         rb.Space = FindSpace(rb.Transform);
+        if (rb.NeedsSimulation) CreateBody(rb);
+        QueueRebindOf(rb.SceneObject);
+    }
+
+    /// <summary>A registered body kept out of the simulation turned dynamic or colliding: it is made there now.</summary>
+    internal void BodyNeeded(Rigidbody rb)
+    {
+        if (rb.ListIndex < 0 || rb.Body is not null) return;
         CreateBody(rb);
         QueueRebindOf(rb.SceneObject);
     }

@@ -28,7 +28,12 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (Body is null) return;
+            if (Body is null)
+            {
+                // Kept out of the simulation while held still without colliding; moving on its own needs a body.
+                if (!value && ListIndex >= 0) World.Physics.BodyNeeded(this);
+                return;
+            }
             Body.MotionType = value ? Jitter2.Dynamics.MotionType.Kinematic : Jitter2.Dynamics.MotionType.Dynamic;
             // A body switched to kinematic stops and then follows its transform.
             if (value)
@@ -46,7 +51,9 @@ public sealed class Rigidbody : Component
     /// <summary>
     /// Whether the body's solid colliders collide (true by default). A body that does not collide still moves,
     /// reports trigger entries and is found by queries: it only leaves the contact simulation, where a heap of
-    /// bodies held still would be paired and re-sorted every step with nothing to push.
+    /// bodies held still would be paired and re-sorted every step with nothing to push. A kinematic body switched
+    /// on while it does not collide is kept out of the contact simulation altogether (nothing of it is made
+    /// there) until it collides again or turns dynamic; meanwhile its velocities read what they were last set to.
     /// </summary>
     public bool DetectCollisions
     {
@@ -56,6 +63,7 @@ public sealed class Rigidbody : Component
             if (detectCollisions == value) return;
             detectCollisions = value;
             if (Body is not null) World.Physics.BodyShapesChanged(this);
+            else if (value && ListIndex >= 0) World.Physics.BodyNeeded(this);
         }
     }
 
@@ -123,7 +131,12 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a torque (newton-metres, world space) that acts during the next physics step only.</summary>
     public void AddTorque(Vector3 torque) => PendingTorque += torque;
 
+    // Null while switched off, and while switched on kinematic without colliding (see DetectCollisions).
     internal JBody? Body { get; set; }
+
+    // Whether switching on now needs a body in the simulation: one held still that collides with nothing has
+    // no shape there, and its mouth-trigger entries and queries are the engine's own.
+    internal bool NeedsSimulation => !isKinematic || detectCollisions;
     // The simulation the body lives in: a space above it, or the world's own (null).
     internal PhysicsSpace? Space;
     // The pose last written to the transform or taken from it, in the simulation's frame.

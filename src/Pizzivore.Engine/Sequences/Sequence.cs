@@ -5,7 +5,7 @@ namespace Pizzivore.Engine;
 /// <summary>A running timed sequence: an iterator advanced by the engine once per frame, hosted by a component.</summary>
 public sealed class Sequence
 {
-    private readonly IEnumerator routine;
+    private IEnumerator routine;
     private readonly World world;
     private object? waitingOn;
     private double resumeAt;
@@ -20,6 +20,19 @@ public sealed class Sequence
 
     public Component Host { get; }
     public bool IsDone { get; private set; }
+
+    // In the scheduler's list of running sequences (a stopped one stays there until the next resume pass).
+    internal bool Listed;
+
+    /// <summary>Takes on a new routine from its start, as a handle just made for it would.</summary>
+    internal void Rearm(IEnumerator next)
+    {
+        routine = next;
+        waitingOn = null;
+        resumeAt = 0;
+        readyFrame = 0;
+        IsDone = false;
+    }
 
     /// <summary>Stops the sequence where it stands; nothing after its current wait runs.</summary>
     public void Stop()

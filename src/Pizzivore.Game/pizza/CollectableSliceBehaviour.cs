@@ -63,9 +63,10 @@ public sealed partial class CollectableSliceBehaviour : Component
         IsResting = false;
         if (collectableCollider is not null) collectableCollider.Enabled = true;
         if (rb is null) return;
-        rb.Enabled = true;
+        // Told before it is switched on, so the physics makes nothing of it in the contact simulation.
         rb.IsKinematic = true;
         rb.DetectCollisions = false;
+        rb.Enabled = true;
     }
 
     /// <summary>Takes on the look and size of <paramref name="lvl"/> and is tossed up to fall onto the pizza.</summary>

@@ -39,12 +39,12 @@ public sealed partial class PlayerBehaviour
             }
             collectedCount = 0;
             barAnimation?.Stop();
-            barAnimation = StartSequence(AnimateBar(1f, 3f));
+            barAnimation = StartSequence(BarFillRoutine.Rewind(1f, 3f), barAnimation);
             SetScale(isStart);
         }
 
         barAnimation?.Stop();
-        barAnimation = StartSequence(AnimateBar(FindEndValue(old), 1f));
+        barAnimation = StartSequence(BarFillRoutine.Rewind(FindEndValue(old), 1f), barAnimation);
     }
 
     /// <summary>The bar's target fill: the share of the current level's threshold collected so far.</summary>
@@ -60,21 +60,6 @@ public sealed partial class PlayerBehaviour
         long sum = 0;
         for (var k = 0; k < level; k++) sum += upgradeLevels[k];
         return sum;
-    }
-
-    public IEnumerator AnimateBar(float v, float barFillSpeed)
-    {
-        var t = 0f;
-        while (t < 1f)
-        {
-            t += World.Time.DeltaTime * barFillSpeed;
-            if (fill is not null)
-            {
-                var current = fill.FillAmount;
-                fill.FillAmount = Math.Clamp(current + Math.Clamp(t, 0f, 1f) * (v - current), 0f, 1f);
-            }
-            yield return null;
-        }
     }
 
     /// <summary>Applies the current level's size, collect radius and speed; outside the start with the level-up pop.</summary>

@@ -21,6 +21,9 @@ public sealed partial class PlayerBehaviour : Component
     public Image? fill;
     public Label? levelText;
     private Sequence? barAnimation;
+    // The bar's one fill routine, rewound for each new target with its handle.
+    private BarFill? barFillRoutine;
+    private BarFill BarFillRoutine => barFillRoutine ??= new BarFill(this);
     private Sequence? cameraRequest;
     public Transform holder = null!;
     public Transform pizzaHolder = null!;

@@ -182,4 +182,35 @@ public sealed class SequenceTests : IDisposable
         Assert.True(first.IsDone && second.IsDone && third.IsDone);
         Assert.Equal(["third"], journal);
     }
+
+    private static IEnumerator Ticks(List<string> journal, string label, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            journal.Add($"{label} {i}");
+            yield return null;
+        }
+    }
+
+    // A stopped handle given back runs the new routine from its start, once a frame, after the sequences
+    // already running, as a new handle would; a running one or another host's is never taken over.
+    [Fact]
+    public void AReusedHandle_RunsItsNewRoutineAsANewOneWould_AndOnlyWhenFinishedAndItsHosts()
+    {
+        var owner = NewHost("owner");
+        var first = owner.StartSequence(Ticks(journal, "a", 5));
+        var other = NewHost("other").StartSequence(Ticks(journal, "o", 5));
+        first.Stop();
+        // Still in the scheduler's list until the next pass: restarted now, it must move behind the other.
+        var again = owner.StartSequence(Ticks(journal, "b", 2), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        host.Step(3);
+        Assert.Equal(["a 0", "o 0", "b 0", "o 1", "b 1", "o 2", "o 3"], journal);
+        Assert.True(again.IsDone);
+
+        Assert.NotSame(other, owner.StartSequence(Ticks(journal, "c", 1), other));
+        var running = owner.StartSequence(Ticks(journal, "d", 3));
+        Assert.NotSame(running, owner.StartSequence(Ticks(journal, "e", 1), running));
+    }
 }

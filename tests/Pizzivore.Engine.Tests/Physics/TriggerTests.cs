@@ -99,6 +99,55 @@ public sealed class TriggerTests
         Assert.InRange(next.Transform.Position.Y, 0.3f, 0.4f);
     }
 
+    // Switched on already held and not colliding, a body is kept out of the contact simulation, also when its
+    // holder's space goes; it must still reach the mouth, and come back whole when it collides or falls again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeldBodySwitchedOnWithoutColliding_HasNoSimulatedBody_YetEntersTriggers_AndComesBack(bool comesBackDynamic)
+    {
+        using var f = new PhysicsFixture();
+        var mouth = f.Sphere("mouth", new Vector3(4, 0, 0), 0.5f);
+        mouth.IsTrigger = true;
+        var mouthLog = mouth.SceneObject.AddComponent<TriggerRecorder>();
+        var tray = f.Scene.CreateObject("tray");
+        var space = tray.AddComponent<PhysicsSpace>();
+        var held = f.Box("held", Vector3.Zero, new Vector3(2, 0.2f, 2), parent: tray.Transform);
+        var heldBody = held.SceneObject.AddComponent<Rigidbody>();
+        heldBody.Enabled = false;
+        heldBody.IsKinematic = true;
+        heldBody.DetectCollisions = false;
+        heldBody.Enabled = true;
+        Assert.Null(heldBody.Body);
+        var crate = f.DynamicBox("crate", new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f), tray.Transform);
+
+        f.StepSeconds(1f);
+        Assert.True(crate.Transform.Position.Y < -1f, $"falls through the held box, at {crate.Transform.Position}");
+        f.Scene.Destroy(crate.SceneObject);
+        space.Enabled = false;
+        for (var i = 0; i < 20; i++)
+        {
+            tray.Transform.Position += new Vector3(0.25f, 0, 0);
+            f.Host.Step();
+        }
+        Assert.Null(heldBody.Body);
+        Assert.Same(heldBody, held.AttachedRigidbody);
+        Assert.Equal(new[] { "held" }, mouthLog.Entered);
+
+        if (comesBackDynamic)
+        {
+            heldBody.IsKinematic = false;
+            f.StepSeconds(0.5f);
+            Assert.True(held.Transform.Position.Y < -0.5f, $"falls once dynamic, at {held.Transform.Position}");
+            return;
+        }
+        heldBody.DetectCollisions = true;
+        var next = f.Box("next", new Vector3(5, 1, 0), new Vector3(0.5f, 0.5f, 0.5f)).SceneObject.AddComponent<Rigidbody>();
+        f.StepSeconds(1f);
+        Assert.NotNull(heldBody.Body);
+        Assert.InRange(next.Transform.Position.Y, 0.3f, 0.4f);
+    }
+
     // A collider lying in a trigger pairs with it only while it has a body, though neither moves.
     [Fact]
     public void StillColliderInATrigger_EntersWhenItGetsABody_AndAgainAfterLosingAndRegainingIt()
