@@ -121,6 +121,15 @@ public static class ShaderSources
         }
         """;
 
+    // The sun and the sky-to-ground ambient on a vertex's colour, shared by the shapes' and the planes' vertex
+    // stages. Rotation times scale: dividing by each axis' squared length gives the inverse transpose.
+    private const string SunLight = """
+
+        mat3 m = mat3(instanceTransform);
+        vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+        base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+        """;
+
     // Without point lights (most frames) the sun, the ambient and the fog are worked out per vertex and the
     // fragment stage only passes the colour on: a software rasteriser pays for every interpolated value and
     // every operation at every pixel. The shapes are small beside the fog's range, so the fog's distance
@@ -145,9 +154,8 @@ public static class ShaderSources
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec4 base = colDiffuse * vertexColor;
             #ifdef LIT
-            mat3 m = mat3(instanceTransform);
-            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-            base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+        """ + SunLight + """
+
             #ifdef FOG
             base.rgb = mix(base.rgb, fogColor, clamp((distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             #endif
@@ -194,9 +202,8 @@ public static class ShaderSources
             vec4 base = (mod(k.x + k.y, 2.0) < 0.5 ? checkerColor : colDiffuse) * vertexColor;
             fragFog = -1.0;
             #ifdef LIT
-            mat3 m = mat3(instanceTransform);
-            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-            base.rgb *= ambientColor * (0.8 + 0.25 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+        """ + SunLight + """
+
             #ifdef FOG
             fragFog = (distance(world.xyz, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             #endif
