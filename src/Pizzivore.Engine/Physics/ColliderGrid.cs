@@ -85,6 +85,28 @@ internal sealed class ColliderGrid
     }
 
     /// <summary>The cell list at a cell coordinate, or null when the cell is empty.</summary>
+    /// <summary>
+    /// Hands <paramref name="visitor"/> every collider in the cells of <paramref name="range"/>, then the
+    /// oversized ones; false, visiting none, when the range covers more than <paramref name="maxCells"/> cells
+    /// and the caller has to test its colliders one by one instead. A struct visitor keeps the walk free of
+    /// calls through an interface.
+    /// </summary>
+    public bool VisitCandidates<T>(in CellRange range, long maxCells, ref T visitor) where T : struct, ICandidateVisitor
+    {
+        if (IsEmpty) return true;
+        if (range.Count > maxCells) return false;
+        for (var x = range.MinX; x <= range.MaxX; x++)
+            for (var y = range.MinY; y <= range.MaxY; y++)
+                for (var z = range.MinZ; z <= range.MaxZ; z++)
+                {
+                    var cell = CellAt(x, y, z);
+                    if (cell is null) continue;
+                    for (var i = 0; i < cell.Count; i++) visitor.Visit(cell[i]);
+                }
+        for (var i = 0; i < oversized.Count; i++) visitor.Visit(oversized[i]);
+        return true;
+    }
+
     public List<Collider>? CellAt(int x, int y, int z) => cells.TryGetValue(Key(x, y, z), out var list) ? list : null;
 
     private static long Key(int x, int y, int z) =>

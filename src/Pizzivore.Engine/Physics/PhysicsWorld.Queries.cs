@@ -51,22 +51,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Tests the candidates of one grid, the sphere given in its frame; false when the sphere covers too many cells for the grid.</summary>
     private static bool SphereInGrid(ColliderGrid g, Vector3 center, float radius, int stamp, LayerMask mask, List<Collider> results)
     {
-        if (g.IsEmpty) return true;
         var reach = new Vector3(radius);
-        Vector3 min = center - reach, max = center + reach;
-        var range = CellRange.Of(min, max);
-        if (range.Count > MaxQueryCells) return false;
-        for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var y = range.MinY; y <= range.MaxY; y++)
-                for (var z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    var cell = g.CellAt(x, y, z);
-                    if (cell is null) continue;
-                    for (var i = 0; i < cell.Count; i++) TestSphere(cell[i], stamp, center, radius, min, max, mask, results);
-                }
-        var big = g.Oversized;
-        for (var i = 0; i < big.Count; i++) TestSphere(big[i], stamp, center, radius, min, max, mask, results);
-        return true;
+        var sphere = new SphereCandidates(center, radius, center - reach, center + reach, stamp, mask, results);
+        return g.VisitCandidates(CellRange.Of(sphere.Min, sphere.Max), MaxQueryCells, ref sphere);
+    }
+
+    private readonly struct SphereCandidates(Vector3 center, float radius, Vector3 min, Vector3 max, int stamp, LayerMask mask, List<Collider> results)
+        : ICandidateVisitor
+    {
+        public Vector3 Min { get; } = min;
+        public Vector3 Max { get; } = max;
+
+        public void Visit(Collider candidate) => TestSphere(candidate, stamp, center, radius, Min, Max, mask, results);
     }
 
     private static void TestSphere(Collider c, int stamp, Vector3 center, float radius, Vector3 min, Vector3 max, LayerMask mask, List<Collider> results)
@@ -123,21 +119,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Tests the candidates of one grid, the ray given in its frame; false when the ray covers too many cells for the grid.</summary>
     private static bool RayInGrid(ColliderGrid g, PhysicsSpace? frame, Vector3 origin, Vector3 dir, float maxDistance, int stamp, LayerMask mask, ref RayBest best)
     {
-        if (g.IsEmpty) return true;
         var end = origin + dir * maxDistance;
-        var range = CellRange.Of(Vector3.Min(origin, end), Vector3.Max(origin, end));
-        if (range.Count > MaxQueryCells) return false;
-        for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var y = range.MinY; y <= range.MaxY; y++)
-                for (var z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    var cell = g.CellAt(x, y, z);
-                    if (cell is null) continue;
-                    for (var i = 0; i < cell.Count; i++) TestRay(cell[i], frame, stamp, origin, dir, maxDistance, mask, ref best);
-                }
-        var big = g.Oversized;
-        for (var i = 0; i < big.Count; i++) TestRay(big[i], frame, stamp, origin, dir, maxDistance, mask, ref best);
-        return true;
+        var ray = new RayCandidates(frame, origin, dir, maxDistance, stamp, mask) { Best = best };
+        var tested = g.VisitCandidates(CellRange.Of(Vector3.Min(origin, end), Vector3.Max(origin, end)), MaxQueryCells, ref ray);
+        best = ray.Best;
+        return tested;
+    }
+
+    private struct RayCandidates(PhysicsSpace? frame, Vector3 origin, Vector3 dir, float maxDistance, int stamp, LayerMask mask)
+        : ICandidateVisitor
+    {
+        public RayBest Best;
+
+        public void Visit(Collider candidate) => TestRay(candidate, frame, stamp, origin, dir, maxDistance, mask, ref Best);
     }
 
     private static void TestRay(Collider c, PhysicsSpace? frame, int stamp, Vector3 origin, Vector3 dir, float maxDistance, LayerMask mask, ref RayBest best)

@@ -85,20 +85,14 @@ public sealed partial class PhysicsWorld
 
     private bool PairsInGrid(ColliderGrid g, Collider source, in ColliderPose pose, Vector3 min, Vector3 max, int stamp)
     {
-        if (g.IsEmpty) return true;
-        var range = CellRange.Of(min, max);
-        if (range.Count > ColliderGrid.MaxCellsPerCollider) return false;
-        for (var x = range.MinX; x <= range.MaxX; x++)
-            for (var y = range.MinY; y <= range.MaxY; y++)
-                for (var z = range.MinZ; z <= range.MaxZ; z++)
-                {
-                    var cell = g.CellAt(x, y, z);
-                    if (cell is null) continue;
-                    for (var k = 0; k < cell.Count; k++) TestPair(source, pose, min, max, cell[k], stamp);
-                }
-        var big = g.Oversized;
-        for (var k = 0; k < big.Count; k++) TestPair(source, pose, min, max, big[k], stamp);
-        return true;
+        var pairs = new PairCandidates(this, source, pose, min, max, stamp);
+        return g.VisitCandidates(CellRange.Of(min, max), ColliderGrid.MaxCellsPerCollider, ref pairs);
+    }
+
+    private readonly struct PairCandidates(PhysicsWorld world, Collider source, ColliderPose pose, Vector3 min, Vector3 max, int stamp)
+        : ICandidateVisitor
+    {
+        public void Visit(Collider candidate) => world.TestPair(source, pose, min, max, candidate, stamp);
     }
 
     /// <summary>Tests a trigger against every collider, each in its own frame.</summary>
