@@ -167,18 +167,11 @@ public sealed class LookAtlas : IDisposable
     }
 
     /// <summary>A colour target without the depth buffer raylib's own render texture carries: cells never need one.</summary>
-    private static unsafe RenderTexture2D LoadScratch()
+    private static RenderTexture2D LoadScratch()
     {
         var fbo = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(fbo);
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, ScratchSide, ScratchSide, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = ScratchSide,
-            Height = ScratchSide,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var texture = BlankTexture(ScratchSide, ScratchSide);
         Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         var complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
@@ -186,20 +179,23 @@ public sealed class LookAtlas : IDisposable
         return new RenderTexture2D { Id = fbo, Texture = texture };
     }
 
+    /// <summary>An RGBA texture of the given size on the GPU, its pixels left for the atlas to write.</summary>
+    private static unsafe Texture2D BlankTexture(int width, int height) => new()
+    {
+        Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = width,
+        Height = height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
     /// <summary>
     /// The texture the quads sample. Left uninitialised: a cell's slot, gap and all, is written before any quad
     /// samples it, and no quad samples outside its cell's slot.
     /// </summary>
-    private static unsafe Texture2D LoadSampled()
+    private static Texture2D LoadSampled()
     {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = Width,
-            Height = Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var texture = BlankTexture(Width, Height);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
