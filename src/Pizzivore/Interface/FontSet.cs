@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Pizzivore.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -145,6 +146,14 @@ public sealed unsafe class FontSet : IDisposable
             var path = Path.Combine(dir, fileName);
             if (File.Exists(path)) return path;
         }
+        return AskFontConfig(pattern);
+    }
+
+    // Apart from Find and never inlined, so that the process library is loaded only on a machine whose fonts
+    // are not where we look first.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string? AskFontConfig(string pattern)
+    {
         try
         {
             using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
