@@ -79,6 +79,32 @@ public sealed partial class PhysicsWorld
         if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31.");
     }
 
+    /// <summary>
+    /// Room ahead for a crowd of <paramref name="count"/> rigid bodies with a collider each beside those taking
+    /// part now, each of which may open a grid cell of its own, and all of which may come to lie together in a
+    /// few dozen cells and touch one trigger at once (hundreds of pieces switched on together and fed to a
+    /// trigger), so the moment they come in grows no list of a world that has not held so many yet.
+    /// </summary>
+    public void ReserveBodies(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        bodies.EnsureCapacity(bodies.Count + count);
+        colliders.EnsureCapacity(colliders.Count + count);
+        rebindQueue.EnsureCapacity(rebindQueue.Count + count);
+        ReserveTriggerPairs(count);
+        grid.ReserveCells(count);
+        bodyGrid.ReserveCells(count);
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            spaces[i].QueryGrid?.ReserveCells(count);
+            spaces[i].QueryBodyGrid?.ReserveCells(count);
+        }
+        spareCellLists.Stock(count, CrowdedCells, count);
+    }
+
+    // The cells a heap of pieces on a plate fills at once; a cell past them grows its own list as before.
+    private const int CrowdedCells = 32;
+
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
 
