@@ -70,19 +70,40 @@ public sealed partial class PhysicsWorld
         AddShape(c, body);
     }
 
-    private static void AddShape(Collider c, RigidBody host)
+    /// <summary>
+    /// Gives <paramref name="c"/> a shape of its current size on <paramref name="host"/>: <paramref name="detached"/>,
+    /// its old shape just taken off, resized where it can be (a size that follows a scale tween would otherwise
+    /// make a shape every step), else a new one.
+    /// </summary>
+    private static void AddShape(Collider c, RigidBody host, RigidBodyShape? detached = null)
     {
         var scale = c.Transform.LossyScale;
         var dims = c.ScaledDimensions(scale);
         var offset = c.Center * scale;
-        RigidBodyShape shape = c.CreateShape(dims);
-        if (offset != Vector3.Zero) shape = new TransformedShape(shape, offset.ToJitter());
+        var shape = detached is not null && Resize(c, detached, dims, offset) ? detached : NewShape(c, dims, offset);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.JitterShape = shape;
         c.ShapeHost = host;
         c.BuiltDimensions = dims;
         c.BuiltOffset = offset;
         c.JitterSyncedShapeVersion = c.ShapeVersion;
+    }
+
+    private static RigidBodyShape NewShape(Collider c, Vector3 dims, Vector3 offset)
+    {
+        var shape = c.CreateShape(dims);
+        return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset.ToJitter());
+    }
+
+    private static bool Resize(Collider c, RigidBodyShape shape, Vector3 dims, Vector3 offset)
+    {
+        if (shape is TransformedShape moved)
+        {
+            if (offset == Vector3.Zero || !c.ResizeShape(moved.OriginalShape, dims)) return false;
+            moved.Translation = offset.ToJitter();
+            return true;
+        }
+        return offset == Vector3.Zero && c.ResizeShape(shape, dims);
     }
 
     private void DetachShape(Collider c)
@@ -119,7 +140,7 @@ public sealed partial class PhysicsWorld
                 var host = c.ShapeHost!;
                 var shape = c.JitterShape;
                 host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                AddShape(c, host);
+                AddShape(c, host, shape);
                 if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
             }
             if (c.StaticBody is { } body && version != c.JitterSyncedVersion) PlaceStatic(c, body);

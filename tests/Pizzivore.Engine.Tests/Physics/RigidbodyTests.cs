@@ -24,6 +24,24 @@ public sealed class RigidbodyTests
         Assert.True(crate.Velocity.Length() < 0.05f, $"at rest, velocity {crate.Velocity}");
     }
 
+    // A body's box following its parent's scale keeps its one shape, resized: the box rests on its new size.
+    [Fact]
+    public void ScaledParent_ResizesTheBodysShape_WhichRestsAtItsNewSize()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var holder = f.Scene.CreateObject("holder").Transform;
+        var crate = DynamicBox(f, "crate", new Vector3(0, 1, 0), new Vector3(1, 1, 1), holder);
+        f.StepSeconds(2f);
+        var box = crate.GetComponent<BoxCollider>()!;
+        var shape = box.JitterShape;
+
+        holder.LocalScale = new Vector3(2f);
+        f.StepSeconds(3f);
+        Assert.Same(shape, box.JitterShape);
+        Assert.InRange(crate.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
     [Fact]
     public void ForceAndTorque_ActForOneStep()
     {
