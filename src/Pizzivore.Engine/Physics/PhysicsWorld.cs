@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Pizzivore.Engine;
 
@@ -234,7 +235,14 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var space = rb.Space;
-        var body = WorldOf(space).CreateRigidBody();
+        var spares = SparesOf(space);
+        RigidBody body;
+        if (spares.Count > 0)
+        {
+            body = spares.Pop();
+            body.SetActivationState(true);
+        }
+        else body = WorldOf(space).CreateRigidBody();
         body.Tag = rb;
         var (position, rotation) = ToSimulation(space, rb.Transform.Position, rb.Transform.Rotation);
         body.Position = position;
@@ -260,7 +268,7 @@ public sealed partial class PhysicsWorld
         if (rb.ListIndex < 0) return;
         rb.KeepVelocities();
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
-        if (rb.Body is { } body && !body.World.IsDisposed) body.World.Remove(body);
+        if (rb.Body is { } body) RetireBody(body, rb.Space);
         rb.Body = null;
         rb.Space = null;
         rb.PendingForce = default;
@@ -271,6 +279,34 @@ public sealed partial class PhysicsWorld
         bodies.RemoveAt(bodies.Count - 1);
         rb.ListIndex = -1;
         QueueRebindOf(rb.SceneObject);
+    }
+
+    // The world's own simulation's parked bodies.
+    private readonly Stack<RigidBody> spareBodies = new();
+
+    private Stack<RigidBody> SparesOf(PhysicsSpace? space) => space is null ? spareBodies : space.SpareBodies;
+
+    /// <summary>
+    /// Takes a body whose shapes are already off out of play: Jitter2 cannot take a removed body back, and a
+    /// new one costs its storage and contact sets, so it is parked in its simulation, static and still with
+    /// nothing to touch, for the next body made there.
+    /// </summary>
+    private void RetireBody(RigidBody body, PhysicsSpace? space)
+    {
+        if (body.World.IsDisposed) return;
+        if (body.Shapes.Count > 0)
+        {
+            body.World.Remove(body);
+            return;
+        }
+        if (body.MotionType != Jitter2.Dynamics.MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = Jitter2.Dynamics.MotionType.Static;
+        }
+        body.Tag = null;
+        SparesOf(space).Push(body);
     }
 
     internal void ColliderShapeChanged(Collider c) => QueueRebind(c);
@@ -307,6 +343,7 @@ public sealed partial class PhysicsWorld
     internal void Shutdown()
     {
         ShutdownSpaces();
+        spareBodies.Clear();
         jitter?.Dispose();
         jitter = null;
     }

@@ -42,6 +42,31 @@ public sealed class RigidbodyTests
         Assert.InRange(crate.Transform.Position.Y, 0.95f, 1.05f);
     }
 
+    // A body switched off leaves its simulation body parked for the next one made there, which must start as a
+    // new one would: where its own transform is, still, with none of the old one's contacts.
+    [Fact]
+    public void BodyMadeAfterOneSwitchedOff_TakesItsSimulationBody_AndStartsClean()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var first = DynamicBox(f, "first", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1));
+        f.Host.Step(5);
+        first.Velocity = new Vector3(8f, 0f, 3f);
+        f.Host.Step();
+        Assert.True(f.Physics.ContactCount > 0);
+        var parked = first.Body;
+        first.Enabled = false;
+
+        var second = DynamicBox(f, "second", new Vector3(20, 10, 20), new Vector3(1, 1, 1));
+        f.Host.Step(2);
+        Assert.Same(parked, second.Body);
+        Assert.Equal(0, f.Physics.ContactCount);
+        Assert.Equal(20f, second.Transform.Position.X);
+        Assert.Equal(20f, second.Transform.Position.Z);
+        Assert.True(second.Velocity.Y < 0f && second.Velocity.X == 0f && second.Velocity.Z == 0f, $"falls straight, velocity {second.Velocity}");
+        Assert.Equal(Vector3.Zero, second.AngularVelocity);
+    }
+
     [Fact]
     public void ForceAndTorque_ActForOneStep()
     {
