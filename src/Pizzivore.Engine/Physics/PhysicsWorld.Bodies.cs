@@ -70,17 +70,25 @@ public sealed partial class PhysicsWorld
         AddShape(c, body);
     }
 
+    // Shapes taken off their collider's host, as they are (one with an offset kept apart), for the next one bound.
+    private readonly Stack<RigidBodyShape> spareShapes = new();
+    private readonly Stack<RigidBodyShape> spareMovedShapes = new();
+
     /// <summary>
     /// Gives <paramref name="c"/> a shape of its current size on <paramref name="host"/>: <paramref name="detached"/>,
     /// its old shape just taken off, resized where it can be (a size that follows a scale tween would otherwise
-    /// make a shape every step), else a new one.
+    /// make a shape every step), else a spare shape of its kind resized, else a new one.
     /// </summary>
-    private static void AddShape(Collider c, RigidBody host, RigidBodyShape? detached = null)
+    private void AddShape(Collider c, RigidBody host, RigidBodyShape? detached = null)
     {
         var scale = c.Transform.LossyScale;
         var dims = c.ScaledDimensions(scale);
         var offset = c.Center * scale;
-        var shape = detached is not null && Resize(c, detached, dims, offset) ? detached : NewShape(c, dims, offset);
+        RigidBodyShape shape;
+        var spares = offset == Vector3.Zero ? spareShapes : spareMovedShapes;
+        if (detached is not null && Resize(c, detached, dims, offset)) shape = detached;
+        else if (detached is null && spares.Count > 0 && Resize(c, spares.Peek(), dims, offset)) shape = spares.Pop();
+        else shape = NewShape(c, dims, offset);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.JitterShape = shape;
         c.ShapeHost = host;
@@ -109,7 +117,10 @@ public sealed partial class PhysicsWorld
     private void DetachShape(Collider c)
     {
         if (c.JitterShape is { } shape && c.ShapeHost is { } host && host.Shapes.Contains(shape))
+        {
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            (shape is TransformedShape ? spareMovedShapes : spareShapes).Push(shape);
+        }
         if (c.BoundRigidbody is { } rb)
         {
             rb.BoundColliders.Remove(c);

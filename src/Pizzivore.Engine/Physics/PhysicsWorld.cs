@@ -344,6 +344,8 @@ public sealed partial class PhysicsWorld
     {
         ShutdownSpaces();
         spareBodies.Clear();
+        spareShapes.Clear();
+        spareMovedShapes.Clear();
         jitter?.Dispose();
         jitter = null;
     }

@@ -67,6 +67,23 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, second.AngularVelocity);
     }
 
+    // The shape a switched-off collider leaves is the next one's, sized for it: a larger box rests on its own size.
+    [Fact]
+    public void BoxBoundAfterOneSwitchedOff_TakesItsShape_SizedForItself()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var small = DynamicBox(f, "small", new Vector3(3, 0.5f, 3), new Vector3(1, 1, 1));
+        f.Host.Step(2);
+        var left = small.GetComponent<BoxCollider>()!.JitterShape;
+        small.SceneObject.SetActive(false);
+
+        var large = DynamicBox(f, "large", new Vector3(0, 3, 0), new Vector3(2, 2, 2));
+        f.StepSeconds(3f);
+        Assert.Same(left, large.GetComponent<BoxCollider>()!.JitterShape);
+        Assert.InRange(large.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
     [Fact]
     public void ForceAndTorque_ActForOneStep()
     {
