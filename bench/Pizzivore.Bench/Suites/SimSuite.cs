@@ -122,6 +122,9 @@ public static class SimSuite
             slice.OpenPart(level);
             pizza.sliceBehaviours.Add(slice);
         }
+        // A run's go-live gives room for as many slices as its map can make; these are made beside those, so
+        // they are given theirs, as a run holding this many would have had.
+        pizza.ExpectPickups(ServedSlices);
         // The stored run time never goes below the first run's, whatever the bench asks for.
         host.RunUntil(() => TimerBehaviour.Instance is { isOver: true }, (int)((TimerBehaviour.FirstRunSeconds + 10f) * 30f), "the countdown ending");
         var ui = scene.FindFirst<InGameUI>()!;

@@ -204,6 +204,8 @@ internal sealed class ComponentLifecycle
 
     public void QueueDestroy(SceneObject obj, double dueGameTime) => delayedDestroys.Add((obj, dueGameTime));
 
+    public void ReserveDelayedDestroys(int count) => delayedDestroys.EnsureCapacity(delayedDestroys.Count + count);
+
     public void QueueDestroy(Component c)
     {
         if (!c.IsDestroyed) componentDestroyQueue.Add(c);

@@ -209,6 +209,9 @@ public sealed class Scene
     /// <summary>Destroys after <paramref name="delaySeconds"/> of game time.</summary>
     public void Destroy(SceneObject obj, float delaySeconds) => Lifecycle.QueueDestroy(obj, World.Time.GameTime + delaySeconds);
 
+    /// <summary>Room for <paramref name="count"/> more destroys after a delay, for a moment that queues them by the hundred.</summary>
+    public void ReserveDelayedDestroys(int count) => Lifecycle.ReserveDelayedDestroys(count);
+
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
 
     public void DestroyNow(SceneObject obj) => Lifecycle.DestroyNow(obj);

@@ -44,6 +44,9 @@ public sealed class Transform
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
+
+    /// <summary>Room for <paramref name="count"/> more children than now, for a parent about to take them by the hundred.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
     public Transform GetChild(int index) => children[index];
     public Transform Root => parent is null ? this : parent.Root;
 

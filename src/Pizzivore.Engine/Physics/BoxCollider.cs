@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Pizzivore.Engine;
 
@@ -33,6 +34,14 @@ public sealed class BoxCollider : Collider
     internal override Vector3 ScaledDimensions(Vector3 lossyScale) => Vector3.Abs(size * lossyScale);
 
     // Jitter rejects flat boxes; a paper-thin one behaves the same for this game.
-    internal override RigidBodyShape CreateShape(Vector3 dimensions) =>
-        new BoxShape(Vector3.Max(dimensions, new Vector3(1e-3f)).ToJitter());
+    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new BoxShape(JitterSize(dimensions));
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 dimensions)
+    {
+        if (shape is not BoxShape box) return false;
+        box.Size = JitterSize(dimensions);
+        return true;
+    }
+
+    private static JVector JitterSize(Vector3 dimensions) => Vector3.Max(dimensions, new Vector3(1e-3f)).ToJitter();
 }

@@ -111,6 +111,9 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreateShape(Vector3 dimensions);
 
+    /// <summary>Gives a detached shape this collider made the size <paramref name="dimensions"/>; false when it is not its kind.</summary>
+    internal abstract bool ResizeShape(RigidBodyShape shape, Vector3 dimensions);
+
     private protected void ShapeChanged()
     {
         ShapeVersion++;

@@ -23,6 +23,9 @@ internal sealed class ColliderGrid
 
     public bool IsEmpty => cells.Count == 0 && oversized.Count == 0;
 
+    /// <summary>Room for <paramref name="count"/> more occupied cells than now.</summary>
+    public void ReserveCells(int count) => cells.EnsureCapacity(cells.Count + count);
+
     public void Place(Collider c, Vector3 min, Vector3 max)
     {
         var range = CellRange.Of(min, max);

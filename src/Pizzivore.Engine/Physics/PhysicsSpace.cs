@@ -14,6 +14,8 @@ namespace Pizzivore.Engine;
 public sealed class PhysicsSpace : Component
 {
     internal Jitter2.World? Jitter;
+    // Bodies taken out of this simulation, parked there for the next it makes (see PhysicsWorld.RetireBody).
+    internal readonly Stack<Jitter2.Dynamics.RigidBody> SpareBodies = new();
     // Whether it has a dynamic body this step; one without is not stepped.
     internal bool Moving;
     // The query shapes of the colliders below, kept in the object's frame so that its moves leave them alone;

@@ -70,13 +70,25 @@ public sealed partial class PhysicsWorld
         AddShape(c, body);
     }
 
-    private static void AddShape(Collider c, RigidBody host)
+    // Shapes taken off their collider's host, as they are (one with an offset kept apart), for the next one bound.
+    private readonly Stack<RigidBodyShape> spareShapes = new();
+    private readonly Stack<RigidBodyShape> spareMovedShapes = new();
+
+    /// <summary>
+    /// Gives <paramref name="c"/> a shape of its current size on <paramref name="host"/>: <paramref name="detached"/>,
+    /// its old shape just taken off, resized where it can be (a size that follows a scale tween would otherwise
+    /// make a shape every step), else a spare shape of its kind resized, else a new one.
+    /// </summary>
+    private void AddShape(Collider c, RigidBody host, RigidBodyShape? detached = null)
     {
         var scale = c.Transform.LossyScale;
         var dims = c.ScaledDimensions(scale);
         var offset = c.Center * scale;
-        RigidBodyShape shape = c.CreateShape(dims);
-        if (offset != Vector3.Zero) shape = new TransformedShape(shape, offset.ToJitter());
+        RigidBodyShape shape;
+        var spares = offset == Vector3.Zero ? spareShapes : spareMovedShapes;
+        if (detached is not null && Resize(c, detached, dims, offset)) shape = detached;
+        else if (detached is null && spares.Count > 0 && Resize(c, spares.Peek(), dims, offset)) shape = spares.Pop();
+        else shape = NewShape(c, dims, offset);
         host.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.JitterShape = shape;
         c.ShapeHost = host;
@@ -85,10 +97,30 @@ public sealed partial class PhysicsWorld
         c.JitterSyncedShapeVersion = c.ShapeVersion;
     }
 
+    private static RigidBodyShape NewShape(Collider c, Vector3 dims, Vector3 offset)
+    {
+        var shape = c.CreateShape(dims);
+        return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset.ToJitter());
+    }
+
+    private static bool Resize(Collider c, RigidBodyShape shape, Vector3 dims, Vector3 offset)
+    {
+        if (shape is TransformedShape moved)
+        {
+            if (offset == Vector3.Zero || !c.ResizeShape(moved.OriginalShape, dims)) return false;
+            moved.Translation = offset.ToJitter();
+            return true;
+        }
+        return offset == Vector3.Zero && c.ResizeShape(shape, dims);
+    }
+
     private void DetachShape(Collider c)
     {
         if (c.JitterShape is { } shape && c.ShapeHost is { } host && host.Shapes.Contains(shape))
+        {
             host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            (shape is TransformedShape ? spareMovedShapes : spareShapes).Push(shape);
+        }
         if (c.BoundRigidbody is { } rb)
         {
             rb.BoundColliders.Remove(c);
@@ -119,7 +151,7 @@ public sealed partial class PhysicsWorld
                 var host = c.ShapeHost!;
                 var shape = c.JitterShape;
                 host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                AddShape(c, host);
+                AddShape(c, host, shape);
                 if (c.BoundRigidbody is { } rb) rb.MassDirty = true;
             }
             if (c.StaticBody is { } body && version != c.JitterSyncedVersion) PlaceStatic(c, body);

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
             if (colliders[i].Space == space) ReassignCollider(colliders[i]);
         RebindIfDirty();
+        space.SpareBodies.Clear();
         space.Jitter?.Dispose();
         space.Jitter = null;
     }
@@ -87,7 +88,7 @@ public sealed partial class PhysicsWorld
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
         if (rb.Body is { } body)
         {
-            body.World.Remove(body);
+            RetireBody(body, rb.Space);
             rb.Space = space;
             CreateBody(rb);
         }
@@ -153,6 +154,7 @@ public sealed partial class PhysicsWorld
     {
         for (var i = 0; i < spaces.Count; i++)
         {
+            spaces[i].SpareBodies.Clear();
             spaces[i].Jitter?.Dispose();
             spaces[i].Jitter = null;
         }

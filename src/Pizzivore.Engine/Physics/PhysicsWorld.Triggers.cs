@@ -174,6 +174,13 @@ public sealed partial class PhysicsWorld
         notifiedOther = null;
     }
 
+    private void ReserveTriggerPairs(int pairs)
+    {
+        touchingPairs.EnsureCapacity(pairs);
+        nextTouchingPairs.EnsureCapacity(pairs);
+        entries.EnsureCapacity(pairs);
+    }
+
     /// <summary>A collider that leaves the simulation stops touching everything, so its next entry reports again.</summary>
     private void ForgetTriggerPairs(Collider c)
     {

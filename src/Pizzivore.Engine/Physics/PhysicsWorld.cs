@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Pizzivore.Engine;
 
@@ -78,6 +79,32 @@ public sealed partial class PhysicsWorld
     {
         if (layer is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(layer), "Layers are 0 to 31.");
     }
+
+    /// <summary>
+    /// Room ahead for a crowd of <paramref name="count"/> rigid bodies with a collider each beside those taking
+    /// part now, each of which may open a grid cell of its own, and all of which may come to lie together in a
+    /// few dozen cells and touch one trigger at once (hundreds of pieces switched on together and fed to a
+    /// trigger), so the moment they come in grows no list of a world that has not held so many yet.
+    /// </summary>
+    public void ReserveBodies(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        bodies.EnsureCapacity(bodies.Count + count);
+        colliders.EnsureCapacity(colliders.Count + count);
+        rebindQueue.EnsureCapacity(rebindQueue.Count + count);
+        ReserveTriggerPairs(count);
+        grid.ReserveCells(count);
+        bodyGrid.ReserveCells(count);
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            spaces[i].QueryGrid?.ReserveCells(count);
+            spaces[i].QueryBodyGrid?.ReserveCells(count);
+        }
+        spareCellLists.Stock(count, CrowdedCells, count);
+    }
+
+    // The cells a heap of pieces on a plate fills at once; a cell past them grows its own list as before.
+    private const int CrowdedCells = 32;
 
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
     public int ColliderCount => colliders.Count;
@@ -208,7 +235,14 @@ public sealed partial class PhysicsWorld
     private void CreateBody(Rigidbody rb)
     {
         var space = rb.Space;
-        var body = WorldOf(space).CreateRigidBody();
+        var spares = SparesOf(space);
+        RigidBody body;
+        if (spares.Count > 0)
+        {
+            body = spares.Pop();
+            body.SetActivationState(true);
+        }
+        else body = WorldOf(space).CreateRigidBody();
         body.Tag = rb;
         var (position, rotation) = ToSimulation(space, rb.Transform.Position, rb.Transform.Rotation);
         body.Position = position;
@@ -234,7 +268,7 @@ public sealed partial class PhysicsWorld
         if (rb.ListIndex < 0) return;
         rb.KeepVelocities();
         for (var i = rb.BoundColliders.Count - 1; i >= 0; i--) DetachShape(rb.BoundColliders[i]);
-        if (rb.Body is { } body && !body.World.IsDisposed) body.World.Remove(body);
+        if (rb.Body is { } body) RetireBody(body, rb.Space);
         rb.Body = null;
         rb.Space = null;
         rb.PendingForce = default;
@@ -245,6 +279,34 @@ public sealed partial class PhysicsWorld
         bodies.RemoveAt(bodies.Count - 1);
         rb.ListIndex = -1;
         QueueRebindOf(rb.SceneObject);
+    }
+
+    // The world's own simulation's parked bodies.
+    private readonly Stack<RigidBody> spareBodies = new();
+
+    private Stack<RigidBody> SparesOf(PhysicsSpace? space) => space is null ? spareBodies : space.SpareBodies;
+
+    /// <summary>
+    /// Takes a body whose shapes are already off out of play: Jitter2 cannot take a removed body back, and a
+    /// new one costs its storage and contact sets, so it is parked in its simulation, static and still with
+    /// nothing to touch, for the next body made there.
+    /// </summary>
+    private void RetireBody(RigidBody body, PhysicsSpace? space)
+    {
+        if (body.World.IsDisposed) return;
+        if (body.Shapes.Count > 0)
+        {
+            body.World.Remove(body);
+            return;
+        }
+        if (body.MotionType != Jitter2.Dynamics.MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = Jitter2.Dynamics.MotionType.Static;
+        }
+        body.Tag = null;
+        SparesOf(space).Push(body);
     }
 
     internal void ColliderShapeChanged(Collider c) => QueueRebind(c);
@@ -281,6 +343,9 @@ public sealed partial class PhysicsWorld
     internal void Shutdown()
     {
         ShutdownSpaces();
+        spareBodies.Clear();
+        spareShapes.Clear();
+        spareMovedShapes.Clear();
         jitter?.Dispose();
         jitter = null;
     }

@@ -32,7 +32,16 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 ScaledDimensions(Vector3 lossyScale) => new(ScaledRadius(lossyScale), 0f, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new SphereShape(MathF.Max(dimensions.X, 1e-3f));
+    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new SphereShape(JitterRadius(dimensions));
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 dimensions)
+    {
+        if (shape is not SphereShape sphere) return false;
+        sphere.Radius = JitterRadius(dimensions);
+        return true;
+    }
+
+    private static float JitterRadius(Vector3 dimensions) => MathF.Max(dimensions.X, 1e-3f);
 
     private float ScaledRadius(Vector3 lossyScale)
     {

@@ -39,14 +39,65 @@ public sealed class CameraControl : Component
     /// </summary>
     public IEnumerator SetFow(int level)
     {
+        StartGlides(level);
+        yield return null;
+    }
+
+    /// <summary>
+    /// <see cref="SetFow"/> started on this rig for its one standing requester (the pizza's level-ups), on one
+    /// routine rewound for each request and on <paramref name="reuse"/>, that requester's last handle, once it is
+    /// stopped or done.
+    /// </summary>
+    public Sequence RequestFraming(int level, Sequence? reuse)
+    {
+        reuse?.Stop();
+        return StartSequence((framingRequest ??= new FramingRequest(this)).Rewind(level), reuse);
+    }
+
+    private FramingRequest? framingRequest;
+
+    private void StartGlides(int level)
+    {
         lvl = level;
         for (var i = 0; i < updatableCams.Length; i++)
         {
             var cam = updatableCams[i];
             cam.camSequence?.Stop();
-            cam.camSequence = StartSequence(cam.SetFow(multiple, i == LevelAheadEntry ? level + 1 : level, vCams));
+            cam.camSequence = StartSequence(cam.SetFow(multiple, i == LevelAheadEntry ? level + 1 : level, vCams), cam.camSequence);
         }
-        yield return null;
+    }
+
+    // SetFow as one routine object: the glides start on its first step, and it ends a frame later.
+    private sealed class FramingRequest(CameraControl rig) : IEnumerator
+    {
+        private int level;
+        private bool started;
+        private bool done = true;
+
+        public FramingRequest Rewind(int requested)
+        {
+            level = requested;
+            started = false;
+            done = false;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (done) return false;
+            if (started)
+            {
+                done = true;
+                return false;
+            }
+            started = true;
+            rig.StartGlides(level);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Every follow offset back to its start value; level glides still under way are cut off.</summary>

@@ -44,26 +44,73 @@ public sealed class UpdatableCam
 
     /// <summary>
     /// Glides toward the framing of <paramref name="level"/>, computed from the start values only. Each frame moves
-    /// the growing fraction t of the remaining way, so most of the move happens early.
+    /// the growing fraction t of the remaining way, so most of the move happens early. The camera has one glide,
+    /// rewound for each request: start it on <see cref="camSequence"/> once the glide before it is stopped.
     /// </summary>
-    public IEnumerator SetFow(float multiple, int level, VirtualCamera[] vCams)
+    public IEnumerator SetFow(float multiple, int level, VirtualCamera[] vCams) =>
+        (levelGlide ??= new LevelGlide(this)).Rewind(multiple, level, vCams);
+
+    private LevelGlide? levelGlide;
+
+    // The level glide as one routine object: a capped level-up asks for it on every swallow.
+    private sealed class LevelGlide(UpdatableCam owner) : IEnumerator
     {
-        if (!isUpdateActive || totalUpgrade >= maxDistance) yield break;
-        totalUpgrade++;
-        var cam = vCams[camOrder];
-        var step = multiple * level;
-        var targetOffset = camOffset + step * new Vector3(xOffsetMultiple, yOffsetMultiple, zOffsetMultiple);
-        var targetFov = camFov + step;
-        var targetFarClip = camFCP + FarClipPerStep * step;
-        var t = 0f;
-        while (t < 1f)
+        private float multiple;
+        private int level;
+        private VirtualCamera[] vCams = Array.Empty<VirtualCamera>();
+        private bool started;
+        private bool done = true;
+        private VirtualCamera cam = null!;
+        private Vector3 targetOffset;
+        private float targetFov;
+        private float targetFarClip;
+        private float t;
+
+        public LevelGlide Rewind(float multiple, int level, VirtualCamera[] vCams)
         {
+            this.multiple = multiple;
+            this.level = level;
+            this.vCams = vCams;
+            started = false;
+            done = false;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (done) return false;
+            if (!started)
+            {
+                started = true;
+                if (!owner.isUpdateActive || owner.totalUpgrade >= owner.maxDistance) return Finish();
+                owner.totalUpgrade++;
+                cam = vCams[owner.camOrder];
+                var step = multiple * level;
+                targetOffset = owner.camOffset + step * new Vector3(owner.xOffsetMultiple, owner.yOffsetMultiple, owner.zOffsetMultiple);
+                targetFov = owner.camFov + step;
+                targetFarClip = owner.camFCP + FarClipPerStep * step;
+                t = 0f;
+            }
+            if (!(t < 1f)) return Finish();
             t += cam.World.Time.UnscaledDeltaTime * LevelGlideRate;
             cam.FollowOffset += (targetOffset - cam.FollowOffset) * t;
-            if (changeFow) cam.FieldOfView += (targetFov - cam.FieldOfView) * t;
+            if (owner.changeFow) cam.FieldOfView += (targetFov - cam.FieldOfView) * t;
             cam.FarClip += (targetFarClip - cam.FarClip) * t;
-            yield return null;
+            return true;
         }
+
+        private bool Finish()
+        {
+            done = true;
+            // Holds no camera array or camera past its glide.
+            vCams = Array.Empty<VirtualCamera>();
+            cam = null!;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Brings the follow offset back to its start value over <paramref name="time"/> real seconds.</summary>

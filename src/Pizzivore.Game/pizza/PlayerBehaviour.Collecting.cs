@@ -25,12 +25,24 @@ public sealed partial class PlayerBehaviour
         TutorialBehaviour.Instance?.HideTutorial(true);
     }
 
-    /// <summary>Room for <paramref name="count"/> more swallowed pickups and their slices, so swallowing them grows no list.</summary>
+    /// <summary>
+    /// Room for <paramref name="count"/> more swallowed pickups and their slices, so swallowing them grows no list;
+    /// nor does the end of the run, which holds every slice in the physics, feeds them all to the customer's mouth
+    /// and destroys each after a delay once paid, all in a world that has not held so many before.
+    /// </summary>
     public void ExpectPickups(int count)
     {
         collectableBehaviours.EnsureCapacity(collectableBehaviours.Count + count);
         sliceBehaviours.EnsureCapacity(sliceBehaviours.Count + count);
+        // Each swallowed pickup flies in under the holder and leaves its slice there.
+        ingredientHolder.ReserveChildren(2 * count);
+        slicesExpected += count;
+        World.Physics.ReserveBodies(slicesExpected);
+        Scene.ReserveDelayedDestroys(slicesExpected);
     }
+
+    // The most slices this pizza may hold at once: every pickup expected so far.
+    private int slicesExpected;
 
     /// <summary>What swallowing a pickup of <paramref name="level"/> adds to the bar.</summary>
     public static int CountOfLevel(int level) => GameRules.CountOfLevel(level);

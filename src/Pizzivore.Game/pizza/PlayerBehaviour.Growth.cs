@@ -82,19 +82,12 @@ public sealed partial class PlayerBehaviour
             AudioManager.Instance?.Play(AudioNames.growUp);
             levelText?.SceneObject.GetComponent<Animator>()?.SetTrigger("pop");
             buffParticle?.Play();
-            holder.TweenLocalMoveY(holder.LocalPosition.Y + 1f, 0.1f).OnComplete(() =>
-                pizzaHolder.TweenScale(1.25f * scale, 0.15f).OnComplete(() =>
-                    pizzaHolder.TweenScale(scale, 0.08f).OnComplete(() =>
-                    {
-                        StartSequence(ReOrder(false));
-                        holder.TweenLocalMoveY(0f, 0.1f).Recycled();
-                        pizzaHolder.LocalScale = new Vector3(scale);
-                    }).Recycled()).Recycled()).Recycled();
+            (sparePops.Count > 0 ? sparePops.Pop() : new LevelPop(this)).Play(scale);
         }
 
-        cameraRequest?.Stop();
         // The rig hosts its own request, so the move survives the pizza's pop and ends with the rig.
-        if (CameraControl.Instance is { } rig) cameraRequest = rig.StartSequence(rig.SetFow(baseLevel));
+        if (CameraControl.Instance is { } rig) cameraRequest = rig.RequestFraming(baseLevel, cameraRequest);
+        else cameraRequest?.Stop();
 
         if (fillBG is not null) fillBG.LocalScale = new Vector3(0.8f * scale);
         var badgeFactor = baseLevel == 0 ? 0.95f : 0.8f;
@@ -108,10 +101,20 @@ public sealed partial class PlayerBehaviour
     /// <summary>Sends every slice to its place (or lays it flat for serving), then ends the pop.</summary>
     public IEnumerator ReOrder(bool isFinal)
     {
-        for (var i = 0; i < sliceBehaviours.Count; i++) sliceBehaviours[i].ReOrder(isFinal);
+        ReOrderSlices(isFinal);
         yield return new WaitSeconds(0.1f);
         scaling = false;
     }
+
+    internal void ReOrderSlices(bool isFinal)
+    {
+        for (var i = 0; i < sliceBehaviours.Count; i++) sliceBehaviours[i].ReOrder(isFinal);
+    }
+
+    // Pops that ended, played again by later level-ups; one whose tween was dropped is left to the collector.
+    private readonly Stack<LevelPop> sparePops = new();
+
+    internal void ReturnPop(LevelPop pop) => sparePops.Push(pop);
 
     /// <summary>
     /// Lays out the rings of placement points for the current level, innermost ring at half the level-0

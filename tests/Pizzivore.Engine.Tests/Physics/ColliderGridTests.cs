@@ -77,4 +77,30 @@ public sealed class ColliderGridTests
         Assert.Equal(colliders, grid.CellAt(3, 3, 3));
         Assert.Same(roomy, grid.CellAt(3, 3, 3));
     }
+
+    // Lists stocked for a crowd wait for cells that fill up: new cells made meanwhile get small lists, and a
+    // crowd filling one cell moves once into a stocked list, which it never outgrows.
+    [Fact]
+    public void StockedCrowdLists_GoOnlyToFillingCells_AndHoldTheCrowdWithoutGrowing()
+    {
+        using var f = new PhysicsFixture();
+        var crowd = new List<Collider>();
+        for (var i = 0; i < 40; i++)
+        {
+            var c = f.Box($"c{i}", Vector3.Zero, Vector3.One);
+            c.Enabled = false;
+            crowd.Add(c);
+        }
+        var pool = new CellListPool();
+        pool.Stock(smallLists: 0, crowdLists: 1, crowdRoom: 40);
+        var grid = new ColliderGrid(pool);
+        void Put(Collider c, int cell) => grid.Place(c, new Vector3(cell * ColliderGrid.CellSize + 1f), new Vector3(cell * ColliderGrid.CellSize + 1.5f));
+
+        Put(crowd[0], 1);
+        Assert.True(grid.CellAt(1, 1, 1)!.Capacity < 40);
+        foreach (var c in crowd.Skip(1)) Put(c, 2);
+        var cell = grid.CellAt(2, 2, 2)!;
+        Assert.Equal(crowd.Skip(1), cell);
+        Assert.Equal(40, cell.Capacity);
+    }
 }

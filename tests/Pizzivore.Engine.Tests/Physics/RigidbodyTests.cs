@@ -24,6 +24,66 @@ public sealed class RigidbodyTests
         Assert.True(crate.Velocity.Length() < 0.05f, $"at rest, velocity {crate.Velocity}");
     }
 
+    // A body's box following its parent's scale keeps its one shape, resized: the box rests on its new size.
+    [Fact]
+    public void ScaledParent_ResizesTheBodysShape_WhichRestsAtItsNewSize()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var holder = f.Scene.CreateObject("holder").Transform;
+        var crate = DynamicBox(f, "crate", new Vector3(0, 1, 0), new Vector3(1, 1, 1), holder);
+        f.StepSeconds(2f);
+        var box = crate.GetComponent<BoxCollider>()!;
+        var shape = box.JitterShape;
+
+        holder.LocalScale = new Vector3(2f);
+        f.StepSeconds(3f);
+        Assert.Same(shape, box.JitterShape);
+        Assert.InRange(crate.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    // A body switched off leaves its simulation body parked for the next one made there, which must start as a
+    // new one would: where its own transform is, still, with none of the old one's contacts.
+    [Fact]
+    public void BodyMadeAfterOneSwitchedOff_TakesItsSimulationBody_AndStartsClean()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var first = DynamicBox(f, "first", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1));
+        f.Host.Step(5);
+        first.Velocity = new Vector3(8f, 0f, 3f);
+        f.Host.Step();
+        Assert.True(f.Physics.ContactCount > 0);
+        var parked = first.Body;
+        first.Enabled = false;
+
+        var second = DynamicBox(f, "second", new Vector3(20, 10, 20), new Vector3(1, 1, 1));
+        f.Host.Step(2);
+        Assert.Same(parked, second.Body);
+        Assert.Equal(0, f.Physics.ContactCount);
+        Assert.Equal(20f, second.Transform.Position.X);
+        Assert.Equal(20f, second.Transform.Position.Z);
+        Assert.True(second.Velocity.Y < 0f && second.Velocity.X == 0f && second.Velocity.Z == 0f, $"falls straight, velocity {second.Velocity}");
+        Assert.Equal(Vector3.Zero, second.AngularVelocity);
+    }
+
+    // The shape a switched-off collider leaves is the next one's, sized for it: a larger box rests on its own size.
+    [Fact]
+    public void BoxBoundAfterOneSwitchedOff_TakesItsShape_SizedForItself()
+    {
+        using var f = new PhysicsFixture();
+        f.Box("table", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var small = DynamicBox(f, "small", new Vector3(3, 0.5f, 3), new Vector3(1, 1, 1));
+        f.Host.Step(2);
+        var left = small.GetComponent<BoxCollider>()!.JitterShape;
+        small.SceneObject.SetActive(false);
+
+        var large = DynamicBox(f, "large", new Vector3(0, 3, 0), new Vector3(2, 2, 2));
+        f.StepSeconds(3f);
+        Assert.Same(left, large.GetComponent<BoxCollider>()!.JitterShape);
+        Assert.InRange(large.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
     [Fact]
     public void ForceAndTorque_ActForOneStep()
     {

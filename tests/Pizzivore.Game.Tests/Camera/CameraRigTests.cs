@@ -74,6 +74,20 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void RequestFraming_OnItsLastHandle_GlidesAnewTowardTheNewLevel()
+    {
+        var rig = Rig(Entry(0));
+        var first = rig.RequestFraming(1, null);
+        host.Step(5);
+        var second = rig.RequestFraming(4, first);
+        Assert.Same(first, second);
+        host.StepSeconds(10.2f);
+        AssertNear(new Vector3(0, 14, -14), cams[0].FollowOffset);
+        Assert.Equal(2, rig.updatableCams[0].totalUpgrade);
+        Assert.Equal(4, rig.lvl);
+    }
+
+    [Fact]
     public void EntryAtIndexThree_FramesOneLevelAhead()
     {
         var rig = Rig(Entry(0), Entry(1), Entry(2), Entry(3));

@@ -67,6 +67,24 @@ public sealed class GrowthTests
         f.Pizza.SetBar(int.MaxValue, false, false);
         Assert.True(f.Pizza.scaling);
         Assert.Equal(10, f.Pizza.baseLevel);
+        // The second pop is the first one played again: it settles as cleanly.
+        f.StepSeconds(0.6f);
+        Assert.False(f.Pizza.scaling);
+        Assert.Equal(new Vector3(f.Pizza.levelInfo.GetScale(10)), f.Pizza.pizzaHolder.LocalScale);
+        Assert.Equal(0f, f.Pizza.holder.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void LevelUp_DuringThePopOfTheLast_EachPopSettlesAndTheLastSizeStays()
+    {
+        using var f = PizzaFixture.Create();
+        f.Pizza.SetBar(5, false, false);
+        f.StepSeconds(0.1f);
+        f.Pizza.SetBar(int.MaxValue, false, false);
+        Assert.Equal(2, f.Pizza.baseLevel);
+        f.StepSeconds(0.8f);
+        Assert.False(f.Pizza.scaling);
+        Assert.Equal(new Vector3(f.Pizza.levelInfo.GetScale(2)), f.Pizza.pizzaHolder.LocalScale);
     }
 
     [Fact]
