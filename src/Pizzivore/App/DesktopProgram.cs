@@ -175,6 +175,8 @@ public static class DesktopProgram
         // shaders and meshes at its first draw, under the cover the level opens from.
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        // The driver's first draw too, before the hand-over: the worker is often still building then.
+        window.PrimeDrawing();
 
         World world;
         try
