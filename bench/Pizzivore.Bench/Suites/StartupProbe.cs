@@ -65,6 +65,7 @@ public static class StartupProbe
         using var audio = RaylibAudioBackend.Open();
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        window.PrimeDrawing();
         var world = boot.Join();
         try
         {

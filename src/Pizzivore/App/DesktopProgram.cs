@@ -24,16 +24,8 @@ public static class DesktopProgram
         // completion answers leave them unused. Even starting them (the game's assembly, the thread pool) takes
         // the options' thread 10-15 ms, so a thread of its own does that too.
         new Thread(GameBoot.Prepare) { Name = "boot prefetch", IsBackground = true }.Start();
-        var parse = ProgramCommandLine.Parse(args);
-        // The parser's own actions: the generated help and the completions asked for by the shell script.
-        if (parse.Errors.Count == 0 && parse.Action is not null)
-            return parse.Invoke(new InvocationConfiguration { Output = output, Error = errors }) == 0 ? ExitCodes.Success : ExitCodes.BadOptions;
-        var parsed = OptionParser.From(parse);
-        if (parsed.Options is not { } options)
-        {
-            foreach (var line in parsed.Error!.Split('\n')) errors.WriteLine($"pizzivore: {line.TrimEnd()}");
-            return ExitCodes.BadOptions;
-        }
+        var exitCode = ExitCodes.Success;
+        if ((PlainCommandLine.TryRead(args) ?? ReadFully(args, output, errors, out exitCode)) is not { } options) return exitCode;
         if (options.ShowVersion) { output.WriteLine($"pizzivore {Version}"); return ExitCodes.Success; }
         if (options.CompletionShell is { } shell) { output.WriteLine(ShellCompletion.Script(shell, ProgramCommandLine.ProgramName)); return ExitCodes.Success; }
         if (options.ExportSoundsDirectory is { } soundFolder) return SoundExport.Run(soundFolder, output, errors);
@@ -92,6 +84,26 @@ public static class DesktopProgram
             return ExitCodes.NoDisplay;
         }
         return RunWindowed(options, script, previewMap, replay, errors);
+    }
+
+    /// <summary>
+    /// A command line the plain reader left to the full parser: its options, or null with the exit code when
+    /// the parser answered it itself (help, completions) or found it wrong, which it says.
+    /// </summary>
+    private static ProgramOptions? ReadFully(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        exitCode = ExitCodes.BadOptions;
+        var parse = ProgramCommandLine.Parse(args);
+        // The parser's own actions: the generated help and the completions asked for by the shell script.
+        if (parse.Errors.Count == 0 && parse.Action is not null)
+        {
+            exitCode = parse.Invoke(new InvocationConfiguration { Output = output, Error = errors }) == 0 ? ExitCodes.Success : ExitCodes.BadOptions;
+            return null;
+        }
+        var parsed = OptionParser.From(parse);
+        if (parsed.Options is null)
+            foreach (var line in parsed.Error!.Split('\n')) errors.WriteLine($"pizzivore: {line.TrimEnd()}");
+        return parsed.Options;
     }
 
     public static string Version =>
@@ -163,6 +175,8 @@ public static class DesktopProgram
         // shaders and meshes at its first draw, under the cover the level opens from.
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        // The driver's first draw too, before the hand-over: the worker is often still building then.
+        window.PrimeDrawing();
 
         World world;
         try

@@ -50,6 +50,22 @@ public sealed class WindowHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Has the GL driver build what drawing a filled shape needs before the first frame: on a software
+    /// rasteriser the first draw compiles its shaders, 8-15 ms that would otherwise fall inside the first
+    /// frame. Called while the window's thread waits for the world anyway. The shape goes to the back buffer
+    /// and is sent to the driver at once, and every frame clears that buffer before it draws, so none of it
+    /// is ever shown.
+    /// </summary>
+    public void PrimeDrawing()
+    {
+        if (!open) return;
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Filled and opaque as the screen a level opens from, with the same default shader and blending.
+        Raylib.DrawCircleV(new Vector2(w / 2f, h / 2f), MathF.Max(w, h), Color.Black);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     private static List<(int X, int Y, int Width, int Height)> Monitors()
     {
         var monitors = new List<(int, int, int, int)>();

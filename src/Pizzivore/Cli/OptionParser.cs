@@ -8,7 +8,9 @@ public static class OptionParser
     // Edits between a mistyped option and the ones offered for it.
     private const int MaxSuggestionDistance = 3;
 
-    public static OptionParseResult Parse(IReadOnlyList<string> args) => From(ProgramCommandLine.Parse(args));
+    /// <summary>A plain command line is read without the full parser, as the program reads it; any other by the full parser.</summary>
+    public static OptionParseResult Parse(IReadOnlyList<string> args) =>
+        PlainCommandLine.TryRead(args) is { } options ? new OptionParseResult(options, null) : From(ProgramCommandLine.Parse(args));
 
     public static OptionParseResult From(ParseResult parse) =>
         parse.Errors.Count == 0 ? new OptionParseResult(ProgramCommandLine.ToOptions(parse), null) : new OptionParseResult(null, Describe(parse));

@@ -1,7 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Globalization;
-using Pizzivore.Game;
 
 namespace Pizzivore.Desktop.Cli;
 
@@ -23,16 +21,14 @@ public static class ProgramCommandLine
     {
         HelpName = "S",
         Description = "Seed of the game's random numbers (unsigned integer)",
-        CustomParser = Guarded(r => ulong.TryParse(Single(r), NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
-            ? new Given<ulong>(seed)
-            : Fail<Given<ulong>>(r, $"--seed expects an unsigned integer, got '{Single(r)}'.")),
+        CustomParser = Guarded(r => CommandLineRules.Seed(Single(r), out var seed) is { } error ? Fail<Given<ulong>>(r, error) : new Given<ulong>(seed)),
     };
 
     private static readonly Option<Given<(int Width, int Height)>?> Windowed = new("--windowed")
     {
         HelpName = "WxH",
         Description = "Window size in pixels, e.g. 540x960 or 1280x720",
-        CustomParser = Guarded(ParseSize),
+        CustomParser = Guarded(r => CommandLineRules.WindowSize(Single(r), out var size) is { } error ? Fail<Given<(int, int)>>(r, error) : new Given<(int, int)>(size)),
     };
 
     private static readonly Option<bool> Headless = Flag("--headless",
@@ -42,20 +38,18 @@ public static class ProgramCommandLine
     {
         HelpName = "N|A-B",
         Description = "The shown levels --balance plays: 1 to N, or A to B. With --headless, --levels N is the old spelling of --runs N",
-        CustomParser = Guarded(ParseLevels),
+        CustomParser = Guarded(r => CommandLineRules.Levels(Single(r), out var levels) is { } error ? Fail<Given<(int?, int)>>(r, error) : new Given<(int?, int)>(levels)),
     };
 
     private static readonly Option<bool> Balance = Flag("--balance",
         "Play the shown levels of --levels --runs times with each kind of bot (cautious, greedy, skilled) from a fresh state, and follow --runs players of each kind "
         + "who play on from level 1 (retrying what they fail, spending what they earn), over every core, and write a Markdown table and a chart into --out");
 
-    private const int BalanceRunsByDefault = 20;
-
     private static readonly Option<Given<int>?> Runs = new("--runs")
     {
         HelpName = "N",
-        Description = $"How many runs: with --headless in all (default 1), with --balance per level and kind of bot, and as many players who play on (default {BalanceRunsByDefault})",
-        CustomParser = Guarded(r => PositiveGiven(r, 100_000) is { } n ? new Given<int>((int)n.Value) : null),
+        Description = $"How many runs: with --headless in all (default 1), with --balance per level and kind of bot, and as many players who play on (default {CommandLineRules.BalanceRunsByDefault})",
+        CustomParser = Guarded(r => CommandLineRules.Runs(Single(r), out var runs) is { } error ? Fail<Given<int>>(r, error) : new Given<int>(runs)),
     };
 
     private static readonly Option<string?> Out = Text("--out", "DIR", "Where --balance writes its report (default: balance)");
@@ -64,9 +58,7 @@ public static class ProgramCommandLine
     {
         HelpName = "KIND",
         Description = "How the bot plays with --headless or --autoplay: cautious, greedy, skilled (default) or exact (the same run for every seed)",
-        CustomParser = Guarded(r => BotStyle.Named(Single(r)) is not null
-            ? Single(r).ToLowerInvariant()
-            : Fail<string?>(r, $"--bot expects cautious, greedy, skilled or exact, got '{Single(r)}'.")),
+        CustomParser = Guarded(r => CommandLineRules.Bot(Single(r), out var kind) is { } error ? Fail<string?>(r, error) : kind),
     };
 
     private static readonly Option<bool> Autoplay = Flag("--autoplay",
@@ -87,23 +79,14 @@ public static class ProgramCommandLine
         HelpName = "F1,F2",
         Description = "Frames (1-based) after which a screenshot is taken",
         DefaultValueFactory = _ => [],
-        CustomParser = Guarded(r =>
-        {
-            var frames = new SortedSet<long>();
-            foreach (var part in Single(r).Split(',', StringSplitOptions.TrimEntries))
-            {
-                if (!TryPositive(part, long.MaxValue, out var frame)) return Fail<long[]>(r, PositiveRule(r, part, long.MaxValue));
-                frames.Add(frame);
-            }
-            return frames.ToArray();
-        }),
+        CustomParser = Guarded(r => CommandLineRules.Frames(Single(r), out var frames) is { } error ? Fail<long[]>(r, error) : frames),
     };
 
     private static readonly Option<Given<long>?> Frames = new("--frames")
     {
         HelpName = "N",
         Description = "Quit after N frames",
-        CustomParser = Guarded(r => PositiveGiven(r, long.MaxValue)),
+        CustomParser = Guarded(r => CommandLineRules.Positive("--frames", Single(r), long.MaxValue, out var frames) is { } error ? Fail<Given<long>>(r, error) : new Given<long>(frames)),
     };
 
     private static readonly Option<bool> FixedStep = Flag("--fixed-step",
@@ -128,9 +111,7 @@ public static class ProgramCommandLine
     {
         HelpName = "SHELL",
         Description = "Print a completion script for bash or zsh and exit: source <(pizzivore --completion bash)",
-        CustomParser = Guarded(r => ShellCompletion.Shells.Contains(Single(r))
-            ? Single(r)
-            : Fail<string?>(r, $"--completion expects one of {string.Join(", ", ShellCompletion.Shells)}, got '{Single(r)}'.")),
+        CustomParser = Guarded(r => CommandLineRules.Shell(Single(r)) is { } error ? Fail<string?>(r, error) : Single(r)),
     };
 
     private static readonly Option<bool> Version = Flag("--version", "The program's version");
@@ -161,20 +142,13 @@ public static class ProgramCommandLine
     public static ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, Configuration);
 
     /// <summary>The options of a parse without errors.</summary>
-    public static ProgramOptions ToOptions(ParseResult parse) => ToOptions(parse, parse.GetValue(Levels)?.Value is { Last: > 0 } levels ? levels : (null, 1));
-
-    // Levels not given read as 1 to 1: a single run with --headless.
-    private static ProgramOptions ToOptions(ParseResult parse, (int? First, int Last) levels) => new()
+    public static ProgramOptions ToOptions(ParseResult parse) => CommandLineRules.WithCounts(new ProgramOptions
     {
         DataDirectory = parse.GetValue(DataDirectory),
         Seed = parse.GetValue(Seed)?.Value,
         WindowSize = parse.GetValue(Windowed)?.Value,
         Headless = parse.GetValue(Headless),
-        Levels = levels.Last,
-        FirstLevel = levels.First,
         Balance = parse.GetValue(Balance),
-        Runs = parse.GetValue(Runs)?.Value ?? BalanceRunsByDefault,
-        HeadlessRuns = parse.GetValue(Runs)?.Value ?? levels.Last,
         OutDirectory = parse.GetValue(Out),
         BotKind = parse.GetValue(Bot),
         Autoplay = parse.GetValue(Autoplay),
@@ -191,34 +165,14 @@ public static class ProgramCommandLine
         ReplayPath = parse.GetValue(ReplayFile),
         CompletionShell = parse.GetValue(Completion),
         ShowVersion = parse.GetValue(Version),
-    };
+    }, parse.GetValue(Levels)?.Value, parse.GetValue(Runs)?.Value);
 
     private static void CheckCombinations(CommandResult result)
     {
-        bool Given(Option option) => result.GetResult(option) is { Implicit: false };
+        var given = Root.Options.Where(o => result.GetResult(o) is { Implicit: false }).Select(o => o.Name).ToHashSet();
         // The raw word: a value that failed to parse must not be read here.
-        if (result.GetResult(Levels)?.Tokens.FirstOrDefault()?.Value.Contains('-') == true && !Given(Balance))
-            result.AddError("--levels A-B names levels for --balance; --headless takes a number of runs (--runs N).");
-        if (Given(Headless) && Given(Runs) && Given(Levels))
-            result.AddError("--headless takes its number of runs once: --runs N (or the old spelling --levels N), not both.");
-        if (Given(Balance) && (Given(Headless) || Given(Autoplay) || Given(Script) || Given(Record) || Given(ReplayFile) || Given(PreviewMap) || Given(Bot)))
-            result.AddError("--balance plays its own bots without a window: it cannot be combined with --headless, --autoplay, --script, --record, --replay, --preview-map or --bot.");
-        if (Given(Runs) && !Given(Balance) && !Given(Headless))
-            result.AddError("--runs counts the runs of --headless or --balance.");
-        if (Given(Out) && !Given(Balance))
-            result.AddError("--out belongs to --balance.");
-        if (Given(Bot) && !Given(Headless) && !Given(Autoplay))
-            result.AddError("--bot says how the bot plays: it needs --headless or --autoplay.");
-        if (Given(ScreenshotAt) && !Given(ScreenshotDirectory))
-            result.AddError("--screenshot-at needs --screenshot-dir.");
-        if (Given(Headless) && (Given(Autoplay) || Given(Status) || Given(Script) || Given(ScreenshotDirectory)))
-            result.AddError("--headless runs without a window: it cannot be combined with --autoplay, --status, --script or --screenshot-dir.");
-        if (Given(Record) && (Given(Headless) || Given(PreviewMap) || Given(ReplayFile)))
-            result.AddError("--record records a session played in the window: it cannot be combined with --headless, --preview-map or --replay.");
-        if (Given(ReplayFile) && (Given(Autoplay) || Given(Script) || Given(Seed) || Given(DebugKeys) || Given(PreviewMap)))
-            result.AddError("--replay plays the recorded input on the recorded seed and store: it cannot be combined with --autoplay, --script, --seed, --debug-keys or --preview-map.");
-        if (Given(PreviewMap) && (Given(Headless) || Given(Autoplay)))
-            result.AddError("--preview-map shows a map in the window, with no run: it cannot be combined with --headless or --autoplay.");
+        foreach (var error in CommandLineRules.CombinationErrors(given.Contains, result.GetResult(Levels)?.Tokens.FirstOrDefault()?.Value))
+            result.AddError(error);
     }
 
     private static Option<bool> Flag(string name, string description) => new(name) { Description = description };
@@ -227,7 +181,7 @@ public static class ProgramCommandLine
     {
         HelpName = helpName,
         Description = description,
-        CustomParser = Guarded(r => string.IsNullOrWhiteSpace(Single(r)) ? Fail<string?>(r, $"{name} needs a non-empty value.") : Single(r)),
+        CustomParser = Guarded(r => CommandLineRules.Text(name, Single(r)) is { } error ? Fail<string?>(r, error) : Single(r)),
     };
 
     // The parser hands an option the next word even when it is another option ("--seed --autoplay"); that
@@ -246,36 +200,4 @@ public static class ProgramCommandLine
     }
 
     private static string OptionName(ArgumentResult r) => r.Parent is OptionResult o ? o.Option.Name : "the value";
-
-    private static bool TryPositive(string text, long max, out long n) =>
-        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1 && n <= max;
-
-    private static string PositiveRule(ArgumentResult r, string text, long max) =>
-        $"{OptionName(r)} expects a whole number from 1 to {max}, got '{text}'.";
-
-    private static Given<long>? PositiveGiven(ArgumentResult r, long max) =>
-        TryPositive(Single(r), max, out var n) ? new Given<long>(n) : Fail<Given<long>>(r, PositiveRule(r, Single(r), max));
-
-    private static Given<(int?, int)>? ParseLevels(ArgumentResult r)
-    {
-        var text = Single(r);
-        var dash = text.IndexOf('-');
-        if (dash < 0) return PositiveGiven(r, int.MaxValue) is { } n ? new Given<(int?, int)>((null, (int)n.Value)) : null;
-        if (TryPositive(text[..dash], int.MaxValue, out var first) && TryPositive(text[(dash + 1)..], int.MaxValue, out var last) && first <= last)
-            return new Given<(int?, int)>(((int)first, (int)last));
-        return Fail<Given<(int?, int)>>(r, $"--levels expects a whole number, or A-B with 1 <= A <= B, got '{text}'.");
-    }
-
-    private static Given<(int, int)>? ParseSize(ArgumentResult r)
-    {
-        var parts = Single(r).ToLowerInvariant().Split('x');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= WindowLimits.MinimumWidth and <= WindowLimits.MaximumSide
-            && h is >= WindowLimits.MinimumHeight and <= WindowLimits.MaximumSide)
-            return new Given<(int, int)>((w, h));
-        return Fail<Given<(int, int)>>(r,
-            $"--windowed expects WIDTHxHEIGHT with width {WindowLimits.MinimumWidth}–{WindowLimits.MaximumSide} and height {WindowLimits.MinimumHeight}–{WindowLimits.MaximumSide}, got '{Single(r)}'.");
-    }
 }
