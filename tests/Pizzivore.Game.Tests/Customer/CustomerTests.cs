@@ -124,14 +124,34 @@ public sealed class CustomerTests : IDisposable
         Assert.Equal("1500 kcal", customer.collectedCalText.Text);
     }
 
+    // The bursts come every half second from a few kept effects: each one played again bursts whole, afresh,
+    // from where it was put this time, and none piles up.
     [Fact]
-    public void ReactionBursts_KeepComing_AndClearThemselvesUp()
+    public void ReactionBursts_KeepComing_FromAFewKeptEffects_EachBurstingAfreshWhereItIsPut()
     {
         var customer = Serve(1000f, 950f);
         stage.Host.RunUntil(() => customer.talkBubble.ActiveSelf, 300, "the verdict");
-        stage.Host.StepSeconds(6f);
+        var seen = new Dictionary<ParticleEffect, int>();
+        var launches = 0;
+        for (var frame = 0; frame < (int)(6f / stage.Host.FrameTime); frame++)
+        {
+            stage.Host.Step();
+            foreach (var child in customer.Transform.Children)
+            {
+                if (!child.SceneObject.Name.StartsWith("Happy", StringComparison.Ordinal)) continue;
+                var effect = child.SceneObject.GetComponent<ParticleEffect>()!;
+                if (seen.GetValueOrDefault(effect) == 0 && effect.ParticleCount > 0)
+                {
+                    launches++;
+                    Assert.Equal(effect.BurstCount, effect.ParticleCount);
+                    foreach (var p in effect.Particles)
+                        Assert.True(Vector3.Distance(p.Position, child.Position) < 0.5f, $"bursts from {child.Position}, a particle at {p.Position}");
+                }
+                seen[effect] = effect.ParticleCount;
+            }
+        }
 
-        var bursts = customer.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("Happy", StringComparison.Ordinal));
-        Assert.InRange(bursts, 1, 4);
+        Assert.InRange(launches, 11, 13);
+        Assert.InRange(seen.Count, 2, 6);
     }
 }
