@@ -97,6 +97,23 @@ public sealed class CustomerTests : IDisposable
         Assert.Equal(new LevelResult(LevelResultKind.ClaimCollectable, 0), stage.Ui.lastResult);
     }
 
+    // Each frame of the count-up shows the count as it stands, in whole calories, however the digits change.
+    [Fact]
+    public void CountUp_ShowsTheCurrentCountEveryFrame()
+    {
+        var customer = Serve(1000f, 1005f);
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 400 && !customer.talkBubble.ActiveSelf; frame++)
+        {
+            stage.Host.Step();
+            var expected = customer.currentCal.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + CustomerBehaviour.CalorieUnit;
+            Assert.Equal(expected, customer.collectedCalText.Text);
+            shown.Add(customer.collectedCalText.Text);
+        }
+        Assert.Contains("1005 kcal", shown);
+        Assert.True(shown.Count > 10, $"counted up through {shown.Count} texts");
+    }
+
     [Fact]
     public void HungryCustomer_SaysSo_BlinksAndPulses_AndFails()
     {
