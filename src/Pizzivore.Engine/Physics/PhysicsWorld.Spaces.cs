@@ -43,10 +43,13 @@ public sealed partial class PhysicsWorld
     private Jitter2.World WorldOf(PhysicsSpace? space) => space is null ? Jitter : space.Jitter ??= CreateJitterWorld();
 
     /// <summary>The nearest enabled space above <paramref name="t"/> (its own object's does not count), or null.</summary>
-    private PhysicsSpace? FindSpace(Transform t)
+    private PhysicsSpace? FindSpace(Transform t) => t.Parent is { } parent ? SpaceAt(parent) : null;
+
+    /// <summary>The nearest enabled space at or above <paramref name="t"/>, the one its children take part in, or null.</summary>
+    private PhysicsSpace? SpaceAt(Transform t)
     {
         if (spaces.Count == 0) return null;
-        for (var a = t.Parent; a is not null; a = a.Parent)
+        for (Transform? a = t; a is not null; a = a.Parent)
             for (var i = 0; i < spaces.Count; i++)
                 if (spaces[i].Transform == a) return spaces[i];
         return null;

@@ -84,11 +84,15 @@ public sealed partial class PhysicsWorld
     /// Room ahead for a crowd of <paramref name="count"/> rigid bodies with a collider each beside those taking
     /// part now, each of which may open a grid cell of its own, and all of which may come to lie together in a
     /// few dozen cells and touch one trigger at once (hundreds of pieces switched on together and fed to a
-    /// trigger), so the moment they come in grows no list of a world that has not held so many yet.
+    /// trigger), so the moment they come in grows no list of a world that has not held so many yet. With
+    /// <paramref name="under"/>, the simulation that bodies made below that object would take part in also
+    /// gets simulation bodies made now and parked (as a switched-off one's is), so that many bodies made there
+    /// later each take one instead of making it.
     /// </summary>
-    public void ReserveBodies(int count)
+    public void ReserveBodies(int count, Transform? under = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (under is not null) ParkBodiesAhead(count, SpaceAt(under));
         bodies.EnsureCapacity(bodies.Count + count);
         colliders.EnsureCapacity(colliders.Count + count);
         rebindQueue.EnsureCapacity(rebindQueue.Count + count);
@@ -285,6 +289,15 @@ public sealed partial class PhysicsWorld
     private readonly Stack<RigidBody> spareBodies = new();
 
     private Stack<RigidBody> SparesOf(PhysicsSpace? space) => space is null ? spareBodies : space.SpareBodies;
+
+    // Tops up a simulation's parked bodies to count; a crowd made there then makes no body of its own.
+    private void ParkBodiesAhead(int count, PhysicsSpace? space)
+    {
+        var spares = SparesOf(space);
+        spares.EnsureCapacity(count);
+        var world = WorldOf(space);
+        while (spares.Count < count) RetireBody(world.CreateRigidBody(), space);
+    }
 
     /// <summary>
     /// Takes a body whose shapes are already off out of play: Jitter2 cannot take a removed body back, and a

@@ -204,6 +204,6 @@ public static partial class CustomerStageBuilder
         effect.SizeEnd = 0.1f * ModelScale;
         effect.ColorStart = color;
         effect.ColorEnd = color.WithAlpha(0f);
-        obj.AddComponent<TimedDestroy>().seconds = 1.5f;
+        obj.AddComponent<ReactionBurst>();
     });
 }

@@ -58,6 +58,7 @@ public static partial class CustomerStageBuilder
         BuildPlate(scene, root.Transform, customer, content);
         BuildHands(scene, model.Transform, customer);
         BuildCrumbsAndEffects(scene, root.Transform, customer);
+        customer.StageBursts();
 
         var hud = HudBuilder.BuildCustomerHud(scene, root.Transform);
         customer.slider = hud.Slider;

@@ -62,11 +62,26 @@ public sealed partial class CustomerBehaviour
             currentCal += (collectedCal - currentCal) * addCurve.Evaluate(t);
             var shown = GaugeShare(currentCal, targetCal);
             slider.Value = shown;
-            collectedCalText.Text = currentCal.ToString("0", CultureInfo.InvariantCulture) + CalorieUnit;
+            ShowCount(currentCal);
             collectedCalText.Color = currentCalTextColor.Evaluate(shown);
             yield return null;
         }
         while (t < CountUpEnd);
+    }
+
+    /// <summary>The count as whole calories; a frame that shows the same number as the last makes no new text.</summary>
+    private void ShowCount(float cal)
+    {
+        Span<char> digits = stackalloc char[64];
+        if (!cal.TryFormat(digits, out var length, "0", CultureInfo.InvariantCulture))
+        {
+            collectedCalText.Text = cal.ToString("0", CultureInfo.InvariantCulture) + CalorieUnit;
+            return;
+        }
+        var number = digits[..length];
+        var shown = collectedCalText.Text.AsSpan();
+        if (shown.Length == length + CalorieUnit.Length && shown.StartsWith(number) && shown.EndsWith(CalorieUnit)) return;
+        collectedCalText.Text = string.Concat(number, CalorieUnit);
     }
 
     /// <summary>Eaten over target for the gauge; with no target the gauge shows full instead of an undefined value.</summary>

@@ -38,6 +38,43 @@ public sealed partial class CustomerBehaviour
         }
     }
 
+    // A burst's particles live a second and one comes every half second: three of a kind at most are playing.
+    private const int BurstsPerTemplate = 3;
+    private readonly List<ReactionBurst> bursts = new(4 * BurstsPerTemplate);
+    private TemplateStock? burstStock;
+
+    /// <summary>
+    /// Makes the reaction bursts ahead, when the level is built: the customer only wakes at the end of the run,
+    /// and its first bursts are then only placed.
+    /// </summary>
+    public void StageBursts()
+    {
+        var stock = new TemplateStock(Scene);
+        foreach (var template in happyParticles) stock.Expect(template, BurstsPerTemplate);
+        foreach (var template in sadParticles) stock.Expect(template, BurstsPerTemplate);
+        stock.StageAll();
+        burstStock = stock;
+    }
+
+    /// <summary>A finished burst of <paramref name="template"/> played again, else a staged or new one.</summary>
+    private SceneObject TakeBurst(Template template)
+    {
+        for (var i = 0; i < bursts.Count; i++)
+        {
+            var kept = bursts[i];
+            if (kept.template != template || !kept.IsFree) continue;
+            kept.Relaunch();
+            return kept.SceneObject;
+        }
+        var made = burstStock is { } stock ? stock.Take(template, Transform) : Scene.Instantiate(template, Transform);
+        if (made.GetComponent<ReactionBurst>() is { } burst)
+        {
+            burst.template = template;
+            bursts.Add(burst);
+        }
+        return made;
+    }
+
     /// <summary>A reaction burst above the customer every half second until the scene is left.</summary>
     private IEnumerator SpawnParticle(bool isHappy)
     {
@@ -46,7 +83,7 @@ public sealed partial class CustomerBehaviour
         {
             var random = World.Random;
             var template = templates[random.Range(0, templates.Length)];
-            var burst = Scene.Instantiate(template, Transform);
+            var burst = TakeBurst(template);
             burst.Transform.LocalPosition = new Vector3(random.Range(-2f, 2f), random.Range(6f, 10f), -1f);
         }
         yield return new WaitSeconds(0.5f);

@@ -37,7 +37,10 @@ public sealed partial class PlayerBehaviour
         // Each swallowed pickup flies in under the holder and leaves its slice there.
         ingredientHolder.ReserveChildren(2 * count);
         slicesExpected += count;
-        World.Physics.ReserveBodies(slicesExpected);
+        // The level-ups these pickups bring lay out the points of their larger rings.
+        MakeSparePoints();
+        // The slices land under the holder: their simulation bodies are made now, not in the landings.
+        World.Physics.ReserveBodies(slicesExpected, ingredientHolder);
         Scene.ReserveDelayedDestroys(slicesExpected);
     }
 

@@ -149,10 +149,41 @@ public sealed partial class PlayerBehaviour
 
     private void PlacePoint(Scene scene, int index, string name, Vector3 position)
     {
-        if (index == bounds.Count) bounds.Add(scene.CreateObject(name, Transform).Transform);
+        if (index == bounds.Count)
+        {
+            if (nextSparePoint < sparePoints.Count)
+            {
+                var spare = sparePoints[nextSparePoint++];
+                spare.SceneObject.SetActive(true);
+                bounds.Add(spare);
+            }
+            else bounds.Add(scene.CreateObject(name, Transform).Transform);
+        }
         var point = bounds[index];
         point.SceneObject.Name = name;
         point.LocalPosition = position;
+    }
+
+    // Points made ahead for the levels still to come, switched off until a level-up takes them in order.
+    private readonly List<Transform> sparePoints = new();
+    private int nextSparePoint;
+
+    /// <summary>Makes now, switched off, the placement points every level up to the cap adds beyond the current ones.</summary>
+    private void MakeSparePoints()
+    {
+        var atCap = 1;
+        for (var k = MaxLevel; k >= 0; k--) atCap += 5 * k + 5;
+        var missing = atCap - bounds.Count - (sparePoints.Count - nextSparePoint);
+        if (missing <= 0) return;
+        var scene = Scene;
+        bounds.EnsureCapacity(atCap);
+        sparePoints.EnsureCapacity(sparePoints.Count + missing);
+        for (var i = 0; i < missing; i++)
+        {
+            var point = scene.CreateObject("", Transform);
+            point.SetActive(false);
+            sparePoints.Add(point.Transform);
+        }
     }
 
     // "ring+index", made once per process: the same names come back on every level-up.

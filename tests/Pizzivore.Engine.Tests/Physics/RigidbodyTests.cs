@@ -67,6 +67,35 @@ public sealed class RigidbodyTests
         Assert.Equal(Vector3.Zero, second.AngularVelocity);
     }
 
+    // Bodies made ahead for a space's crowd wait parked there; one made in the space takes one and starts as a
+    // new one would (in place, still, touching nothing), then falls and rests like any other.
+    [Fact]
+    public void BodiesReservedUnderASpace_AreMadeAhead_AndTheFirstBodyThereTakesOneClean()
+    {
+        using var f = new PhysicsFixture();
+        var tray = f.Scene.CreateObject("tray").AddComponent<PhysicsSpace>();
+        var holder = f.Scene.CreateObject("holder", tray.Transform).Transform;
+        f.Box("plate", new Vector3(0, -0.1f, 0), new Vector3(4, 0.2f, 4), parent: holder);
+        f.Host.Step();
+        f.Physics.ReserveBodies(3, holder);
+        f.Physics.ReserveBodies(2, holder);
+        Assert.Equal(3, tray.SpareBodies.Count);
+        var waiting = tray.SpareBodies.ToArray();
+
+        var box = DynamicBox(f, "box", new Vector3(1, 2, -1), new Vector3(0.5f, 0.5f, 0.5f), holder);
+        f.Host.Step(2);
+        Assert.Contains(box.Body, waiting);
+        Assert.Equal(2, tray.SpareBodies.Count);
+        Assert.Equal(0, f.Physics.ContactCount);
+        Assert.Equal(1f, box.Transform.Position.X);
+        Assert.Equal(-1f, box.Transform.Position.Z);
+        Assert.True(box.Velocity.Y < 0f && box.Velocity.X == 0f && box.Velocity.Z == 0f, $"falls straight, velocity {box.Velocity}");
+        Assert.Equal(Vector3.Zero, box.AngularVelocity);
+
+        f.StepSeconds(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
     // The shape a switched-off collider leaves is the next one's, sized for it: a larger box rests on its own size.
     [Fact]
     public void BoxBoundAfterOneSwitchedOff_TakesItsShape_SizedForItself()

@@ -97,6 +97,23 @@ public sealed class CustomerTests : IDisposable
         Assert.Equal(new LevelResult(LevelResultKind.ClaimCollectable, 0), stage.Ui.lastResult);
     }
 
+    // Each frame of the count-up shows the count as it stands, in whole calories, however the digits change.
+    [Fact]
+    public void CountUp_ShowsTheCurrentCountEveryFrame()
+    {
+        var customer = Serve(1000f, 1005f);
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 400 && !customer.talkBubble.ActiveSelf; frame++)
+        {
+            stage.Host.Step();
+            var expected = customer.currentCal.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + CustomerBehaviour.CalorieUnit;
+            Assert.Equal(expected, customer.collectedCalText.Text);
+            shown.Add(customer.collectedCalText.Text);
+        }
+        Assert.Contains("1005 kcal", shown);
+        Assert.True(shown.Count > 10, $"counted up through {shown.Count} texts");
+    }
+
     [Fact]
     public void HungryCustomer_SaysSo_BlinksAndPulses_AndFails()
     {
@@ -124,14 +141,34 @@ public sealed class CustomerTests : IDisposable
         Assert.Equal("1500 kcal", customer.collectedCalText.Text);
     }
 
+    // The bursts come every half second from a few kept effects: each one played again bursts whole, afresh,
+    // from where it was put this time, and none piles up.
     [Fact]
-    public void ReactionBursts_KeepComing_AndClearThemselvesUp()
+    public void ReactionBursts_KeepComing_FromAFewKeptEffects_EachBurstingAfreshWhereItIsPut()
     {
         var customer = Serve(1000f, 950f);
         stage.Host.RunUntil(() => customer.talkBubble.ActiveSelf, 300, "the verdict");
-        stage.Host.StepSeconds(6f);
+        var seen = new Dictionary<ParticleEffect, int>();
+        var launches = 0;
+        for (var frame = 0; frame < (int)(6f / stage.Host.FrameTime); frame++)
+        {
+            stage.Host.Step();
+            foreach (var child in customer.Transform.Children)
+            {
+                if (!child.SceneObject.Name.StartsWith("Happy", StringComparison.Ordinal)) continue;
+                var effect = child.SceneObject.GetComponent<ParticleEffect>()!;
+                if (seen.GetValueOrDefault(effect) == 0 && effect.ParticleCount > 0)
+                {
+                    launches++;
+                    Assert.Equal(effect.BurstCount, effect.ParticleCount);
+                    foreach (var p in effect.Particles)
+                        Assert.True(Vector3.Distance(p.Position, child.Position) < 0.5f, $"bursts from {child.Position}, a particle at {p.Position}");
+                }
+                seen[effect] = effect.ParticleCount;
+            }
+        }
 
-        var bursts = customer.Transform.Children.Count(c => c.SceneObject.Name.StartsWith("Happy", StringComparison.Ordinal));
-        Assert.InRange(bursts, 1, 4);
+        Assert.InRange(launches, 11, 13);
+        Assert.InRange(seen.Count, 2, 6);
     }
 }

@@ -154,16 +154,24 @@ public sealed class GrowthTests
         }
     }
 
-    [Fact]
-    public void LevelUp_LaysOutTheNewLevelsPoints_ReusingTheOldOnesAndLeavingNoneBehind()
+    // With pickups expected (a run's go-live), the points of the levels to come are made ahead, switched off,
+    // and a level-up takes them: they come out switched on, named and placed as points made then would be.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LevelUp_LaysOutTheNewLevelsPoints_ReusingTheOldOnesAndLeavingNoneBehind(bool pickupsExpected)
     {
         using var f = PizzaFixture.Create();
         var pizza = f.Pizza;
         var old = pizza.bounds.ToList();
+        if (pickupsExpected) pizza.ExpectPickups(4);
+        var children = pizza.Transform.Children.Count;
 
         pizza.SetBar(5, false, false);
         f.Step();
 
+        Assert.Equal(pickupsExpected ? children : children + 10, pizza.Transform.Children.Count);
+        Assert.All(pizza.bounds, b => Assert.True(b.SceneObject.ActiveSelf));
         Assert.Equal(16, pizza.bounds.Count);
         Assert.Equal(old, pizza.bounds.Take(old.Count));
         Assert.Equal(["0", "1+0", "1+4", "0+0", "0+4"], new[] { 0, 1, 5, 11, 15 }.Select(i => pizza.bounds[i].SceneObject.Name));
