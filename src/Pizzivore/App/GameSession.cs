@@ -26,7 +26,15 @@ public static class GameSession
         });
     }
 
-    public static void Start(World world) => GameBoot.Start(world);
+    /// <summary>
+    /// Opens the stored level. The level is built around the named sounds while they may still be being
+    /// synthesised; they are all made before this returns, so the window's first frame plays them as before.
+    /// </summary>
+    public static void Start(World world)
+    {
+        GameBoot.Start(world);
+        SoundBank.WaitUntilMade();
+    }
 
     private static BotStyle BotStyleOf(ProgramOptions options) => options.BotKind is { } kind ? BotStyle.Named(kind)! : BotStyle.Skilled;
 

@@ -116,4 +116,34 @@ public sealed class ToneSynthTests
         Assert.Equal(1f, clip.Length);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("y", [0f], 0));
     }
+
+    [Fact]
+    public void LaterClip_IsNamedAtOnce_MakesItsSamplesOnceWhenFirstAsked_AndRefusesAnotherName()
+    {
+        var makes = 0;
+        var clip = AudioClip.Later("x", () =>
+        {
+            Interlocked.Increment(ref makes);
+            return new AudioClip("x", [0.5f, -0.5f], 4);
+        });
+
+        Assert.Equal("x", clip.Name);
+        Assert.False(clip.IsMade);
+        Assert.Equal(0, makes);
+        // Asked from several threads at once, the samples are still made once.
+        Parallel.For(0, 8, _ => Assert.Equal(2, clip.SampleCount));
+        Assert.True(clip.IsMade);
+        Assert.Equal(1, makes);
+        Assert.Equal(new short[] { 16384, -16384 }, clip.Pcm.ToArray());
+        Assert.Equal(4, clip.SampleRate);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Equal(-0.5f, clip.SampleAt(1), 1f / AudioClip.FullScale);
+
+        var misnamed = AudioClip.Later("y", () => new AudioClip("z", [0f], 4));
+        Assert.Equal("y", misnamed.Name);
+        Assert.Throws<InvalidOperationException>(() => misnamed.Pcm.Length);
+        var failing = AudioClip.Later("w", () => throw new IOException("no notes"));
+        Assert.Throws<IOException>(() => failing.Length);
+        Assert.Throws<IOException>(() => failing.SampleCount);
+    }
 }
