@@ -37,11 +37,7 @@ public sealed class CameraControl : Component
     /// Asks every level-following camera for the framing of <paramref name="level"/>. The old glide is stopped even
     /// when the camera then declines, which freezes it where it stands.
     /// </summary>
-    public IEnumerator SetFow(int level)
-    {
-        StartGlides(level);
-        yield return null;
-    }
+    public IEnumerator SetFow(int level) => new FramingRequest(this).Rewind(level);
 
     /// <summary>
     /// <see cref="SetFow"/> started on this rig for its one standing requester (the pizza's level-ups), on one
@@ -67,7 +63,8 @@ public sealed class CameraControl : Component
         }
     }
 
-    // SetFow as one routine object: the glides start on its first step, and it ends a frame later.
+    // SetFow's routine: the glides start on its first step, and it ends a frame later. The pizza's level-ups
+    // rewind one of them for each request instead of making a new one.
     private sealed class FramingRequest(CameraControl rig) : IEnumerator
     {
         private int level;
